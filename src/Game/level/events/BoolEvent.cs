@@ -1,0 +1,5 @@
+using Twistery.Engine;
+
+namespace Twistery.Game;
+
+public class BoolEvent : EventChannel<bool> { }

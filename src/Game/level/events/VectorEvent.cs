@@ -1,0 +1,5 @@
+using Twistery.Engine;
+
+namespace Twistery.Game;
+
+public class VectorEvent : EventChannel<System.Numerics.Vector3> { }

@@ -1,0 +1,6 @@
+using Twistery.Engine;
+using Twistery.Game;
+
+namespace Vextrel;
+
+public class AudioClipEvent : EventChannel<AudioClip> { }

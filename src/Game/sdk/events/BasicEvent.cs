@@ -1,0 +1,4 @@
+namespace Vextrel;
+
+/// <summary>The SDK's own copy of the game's channel of the same name.</summary>
+public class BasicEvent : Twistery.Game.BasicEvent { }

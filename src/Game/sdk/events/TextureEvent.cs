@@ -1,0 +1,6 @@
+using Twistery.Engine;
+using Twistery.Game;
+
+namespace Vextrel;
+
+public class TextureEvent : EventChannel<Texture2D> { }
