@@ -16,7 +16,10 @@ public sealed record SpriteSpec(
 
 public sealed record IconSetInfo(string Prefix, string Title, string Author, string License, string Source, string LicenseFile);
 
-public sealed record SheetSection(string Title, string[] Patterns, int CellHeight, int[]? StretchTo);
+/// <summary>A row group of the contact sheet. <c>On</c> draws each member centred on a base sprite
+/// (glyph on button), <c>Tile</c> puts a coloured tile behind white art.</summary>
+public sealed record SheetSection(string Title, string[] Patterns, int CellHeight, int[]? StretchTo,
+    string[]? On, int[] OnOffset, string? Tile);
 
 public sealed record SheetSpec(string Background, string? Font, int Width, SheetSection[] Sections);
 
@@ -88,7 +91,10 @@ public sealed class Manifest
                     Str(sec, "title", path),
                     sec.GetProperty("sprites").EnumerateArray().Select(x => x.GetString()!).ToArray(),
                     sec.TryGetProperty("cellHeight", out var ch) ? ch.GetInt32() : 160,
-                    sec.TryGetProperty("stretchTo", out var st) ? [st[0].GetInt32(), st[1].GetInt32()] : null));
+                    sec.TryGetProperty("stretchTo", out var st) ? [st[0].GetInt32(), st[1].GetInt32()] : null,
+                    sec.TryGetProperty("on", out var on) ? on.EnumerateArray().Select(x => x.GetString()!).ToArray() : null,
+                    sec.TryGetProperty("onOffset", out var oo) ? [oo[0].GetInt32(), oo[1].GetInt32()] : [0, 0],
+                    sec.TryGetProperty("tile", out var tile) ? tile.GetString() : null));
             sheet = new SheetSpec(Str(sh, "background", path),
                 sh.TryGetProperty("font", out var f) ? f.GetString() : null,
                 sh.TryGetProperty("width", out var sw) ? sw.GetInt32() : 2000,
