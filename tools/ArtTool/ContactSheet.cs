@@ -54,13 +54,16 @@ public static class ContactSheet
                 var box = baseSprite?.Spec ?? s;
                 bool stretch = section.StretchTo is not null && s.Border is not null;
                 float drawW, drawH;
-                if (stretch) { drawW = section.StretchTo![0]; drawH = section.StretchTo[1]; }
+                // A stretch height of 0 keeps the sprite's own height (bars stretch sideways only).
+                if (stretch) { drawW = section.StretchTo![0]; drawH = section.StretchTo[1] > 0 ? section.StretchTo[1] : s.Height; }
                 else
                 {
                     float scale = Math.Min((float)section.CellHeight / box.Height, 2f);
                     drawW = box.Width * scale; drawH = box.Height * scale;
                 }
-                int cellW = (int)Math.Ceiling(Math.Max(drawW, 90));
+                string label = s.Name[(s.Name.LastIndexOf('/') + 1)..];
+                float labelW = ctx.LabelFont?.MeasureText(label) ?? 0;
+                int cellW = (int)Math.Ceiling(Math.Max(drawW, Math.Max(90, labelW)));
                 int cellH = Math.Max(section.CellHeight, (int)Math.Ceiling(drawH));
                 if (x + cellW > ctx.Spec.Width - Margin && x > Margin) { x = Margin; y += rowH + Gap; rowH = 0; }
                 if (canvas is not null)
@@ -91,8 +94,7 @@ public static class ContactSheet
                     }
                     if (ctx.LabelFont is not null)
                     {
-                        string label = s.Name[(s.Name.LastIndexOf('/') + 1)..];
-                        canvas.DrawText(label, x + cellW / 2f, y + cellH + 26, SKTextAlign.Center, ctx.LabelFont, labelPaint);
+                        canvas.DrawText(label, x + cellW / 2f, y + cellH + 26 + (tilePaint is null ? 0 : TilePad), SKTextAlign.Center, ctx.LabelFont, labelPaint);
                     }
                 }
                 rowH = Math.Max(rowH, cellH + LabelH + (tilePaint is null ? 0 : TilePad));
