@@ -70,7 +70,10 @@ public static class ContactSheet
                 {
                     float ox = x + (cellW - drawW) / 2f, oy = y + (cellH - drawH) / 2f;
                     if (tilePaint is not null)
-                        canvas.DrawRoundRect(SKRect.Create(x - TilePad, y - TilePad, cellW + 2 * TilePad, cellH + 2 * TilePad), 18, 18, tilePaint);
+                    {
+                        float tileW = Math.Max(drawW, 90) + 2 * TilePad;
+                        canvas.DrawRoundRect(SKRect.Create(x + (cellW - tileW) / 2f, y - TilePad, tileW, cellH + 2 * TilePad), 18, 18, tilePaint);
+                    }
                     var dst = SKRect.Create(ox, oy, drawW, drawH);
                     if (baseSprite is { } bs)
                     {
@@ -105,7 +108,19 @@ public static class ContactSheet
         return y + Margin;
     }
 
-    /// <summary>Exact names, or a trailing '*' for a prefix.</summary>
-    public static bool Matches(string name, string pattern) =>
-        pattern.EndsWith('*') ? name.StartsWith(pattern[..^1], StringComparison.Ordinal) : name == pattern;
+    /// <summary>Glob match where '*' stands for any run of characters.</summary>
+    public static bool Matches(string name, string pattern)
+    {
+        var parts = pattern.Split('*');
+        if (parts.Length == 1) return name == pattern;
+        if (!name.StartsWith(parts[0], StringComparison.Ordinal)) return false;
+        int at = parts[0].Length;
+        for (int i = 1; i < parts.Length - 1; i++)
+        {
+            int found = name.IndexOf(parts[i], at, StringComparison.Ordinal);
+            if (found < 0) return false;
+            at = found + parts[i].Length;
+        }
+        return name.Length - at >= parts[^1].Length && name.EndsWith(parts[^1], StringComparison.Ordinal);
+    }
 }
