@@ -7,24 +7,24 @@ public static class ContactSheet
 {
     private const int Margin = 40, Gap = 28, LabelH = 30, TitleH = 64, TilePad = 10;
 
-    public static SKBitmap Build(SheetSpec spec, Manifest manifest, IReadOnlyList<(SpriteSpec Spec, SKBitmap Bitmap)> sprites, string? fontPath)
+    public static SKBitmap Build(SheetLayout entry, Manifest manifest, IReadOnlyList<(SpriteEntry Entry, SKBitmap Bitmap)> sprites, string? fontPath)
     {
         using var typeface = fontPath is not null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : null;
         using var titleFont = typeface is null ? null : new SKFont(typeface, 36) { Edging = SKFontEdging.Antialias };
         using var labelFont = typeface is null ? null : new SKFont(typeface, 17) { Edging = SKFontEdging.Antialias };
-        var ctx = new Ctx(spec, manifest, sprites, titleFont, labelFont);
+        var ctx = new Ctx(entry, manifest, sprites, titleFont, labelFont);
 
         // Pass 1 measures, pass 2 draws through the same code so the two can never disagree.
         int height = Layout(ctx, null);
-        var bmp = new SKBitmap(new SKImageInfo(spec.Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bmp = new SKBitmap(new SKImageInfo(entry.Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
-        canvas.Clear(SKColor.Parse(manifest.Resolve(spec.Background)));
+        canvas.Clear(SKColor.Parse(manifest.Resolve(entry.Background)));
         Layout(ctx, canvas);
         canvas.Flush();
         return bmp;
     }
 
-    private sealed record Ctx(SheetSpec Spec, Manifest Manifest, IReadOnlyList<(SpriteSpec Spec, SKBitmap Bitmap)> Sprites,
+    private sealed record Ctx(SheetLayout Entry, Manifest Manifest, IReadOnlyList<(SpriteEntry Entry, SKBitmap Bitmap)> Sprites,
         SKFont? TitleFont, SKFont? LabelFont);
 
     private static int Layout(Ctx ctx, SKCanvas? canvas)
@@ -34,13 +34,13 @@ public static class ContactSheet
         using var labelPaint = new SKPaint { Color = ink.WithAlpha(170), IsAntialias = true };
         using var imagePaint = new SKPaint { IsAntialias = true };
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        var byName = ctx.Sprites.ToDictionary(s => s.Spec.Name, s => s, StringComparer.Ordinal);
+        var byName = ctx.Sprites.ToDictionary(s => s.Entry.Name, s => s, StringComparer.Ordinal);
         int y = Margin;
-        foreach (var section in ctx.Spec.Sections)
+        foreach (var section in ctx.Entry.Sections)
         {
             var members = section.Patterns
-                .SelectMany(p => ctx.Sprites.Where(s => Matches(s.Spec.Name, p)))
-                .DistinctBy(s => s.Spec.Name).ToList();
+                .SelectMany(p => ctx.Sprites.Where(s => Matches(s.Entry.Name, p)))
+                .DistinctBy(s => s.Entry.Name).ToList();
             if (members.Count == 0) continue;
             using var tilePaint = section.Tile is null ? null : new SKPaint { Color = SKColor.Parse(ctx.Manifest.Resolve(section.Tile)), IsAntialias = true };
             if (ctx.TitleFont is not null) canvas?.DrawText(section.Title, Margin, y + 40, SKTextAlign.Left, ctx.TitleFont, textPaint);
@@ -49,9 +49,9 @@ public static class ContactSheet
             for (int i = 0; i < members.Count; i++)
             {
                 var (s, bitmap) = members[i];
-                (SpriteSpec Spec, SKBitmap Bitmap)? baseSprite =
+                (SpriteEntry Entry, SKBitmap Bitmap)? baseSprite =
                     section.On is { } on && byName.TryGetValue(on[i % on.Length], out var b0) ? b0 : null;
-                var box = baseSprite?.Spec ?? s;
+                var box = baseSprite?.Entry ?? s;
                 bool stretch = section.StretchTo is not null && s.Border is not null;
                 float drawW, drawH;
                 // A stretch height of 0 keeps the sprite's own height (bars stretch sideways only).
@@ -65,7 +65,7 @@ public static class ContactSheet
                 float labelW = ctx.LabelFont?.MeasureText(label) ?? 0;
                 int cellW = (int)Math.Ceiling(Math.Max(drawW, Math.Max(90, labelW)));
                 int cellH = Math.Max(section.CellHeight, (int)Math.Ceiling(drawH));
-                if (x + cellW > ctx.Spec.Width - Margin && x > Margin) { x = Margin; y += rowH + Gap; rowH = 0; }
+                if (x + cellW > ctx.Entry.Width - Margin && x > Margin) { x = Margin; y += rowH + Gap; rowH = 0; }
                 if (canvas is not null)
                 {
                     float ox = x + (cellW - drawW) / 2f, oy = y + (cellH - drawH) / 2f;
@@ -79,7 +79,7 @@ public static class ContactSheet
                     {
                         using var baseImage = SKImage.FromBitmap(bs.Bitmap);
                         canvas.DrawImage(baseImage, dst, sampling, imagePaint);
-                        float k = drawW / bs.Spec.Width;
+                        float k = drawW / bs.Entry.Width;
                         float gw = s.Width * k, gh = s.Height * k;
                         var gdst = SKRect.Create(dst.MidX - gw / 2 + section.OnOffset[0] * k, dst.MidY - gh / 2 + section.OnOffset[1] * k, gw, gh);
                         using var glyph = SKImage.FromBitmap(bitmap);

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Twistery.Tools.ArtTool;
 
 /// <summary>One output sprite as described by tools/art/manifest.json.</summary>
-public sealed record SpriteSpec(
+public sealed record SpriteEntry(
     string Name,            // path below content/Sprites without ".png", e.g. "UI/btn_green"
     string? Icon,           // "set:icon" from an icon-set JSON, or null
     string? Svg,            // path below tools/art, or null
@@ -21,16 +21,16 @@ public sealed record IconSetInfo(string Prefix, string Title, string Author, str
 public sealed record SheetSection(string Title, string[] Patterns, int CellHeight, int[]? StretchTo,
     string[]? On, int[] OnOffset, string? Tile);
 
-public sealed record SheetSpec(string Background, string? Font, int Width, SheetSection[] Sections);
+public sealed record SheetLayout(string Background, string? Font, int Width, SheetSection[] Sections);
 
 public sealed class Manifest
 {
     public const float DefaultPpu = 100f;
 
     public required IReadOnlyDictionary<string, string> Palette { get; init; }
-    public required IReadOnlyList<SpriteSpec> Sprites { get; init; }
+    public required IReadOnlyList<SpriteEntry> Sprites { get; init; }
     public required IReadOnlyDictionary<string, IconSetInfo> IconSets { get; init; }
-    public SheetSpec? Sheet { get; init; }
+    public SheetLayout? Sheet { get; init; }
 
     public static Manifest Load(string path)
     {
@@ -50,7 +50,7 @@ public sealed class Manifest
                     Str(s.Value, "title", path), Str(s.Value, "author", path), Str(s.Value, "license", path),
                     Str(s.Value, "source", path), Str(s.Value, "licenseFile", path));
 
-        var sprites = new List<SpriteSpec>();
+        var sprites = new List<SpriteEntry>();
         foreach (var s in root.GetProperty("sprites").EnumerateObject())
         {
             var e = s.Value;
@@ -79,10 +79,10 @@ public sealed class Manifest
                 if (border[0] + border[2] >= w || border[1] + border[3] >= h)
                     throw Fail(path, where, "border leaves no stretchable centre");
             }
-            sprites.Add(new SpriteSpec(s.Name, icon, svg, w, h, vars, ppu, pivot, border));
+            sprites.Add(new SpriteEntry(s.Name, icon, svg, w, h, vars, ppu, pivot, border));
         }
 
-        SheetSpec? sheet = null;
+        SheetLayout? sheet = null;
         if (root.TryGetProperty("sheet", out var sh))
         {
             var sections = new List<SheetSection>();
@@ -95,7 +95,7 @@ public sealed class Manifest
                     sec.TryGetProperty("on", out var on) ? on.EnumerateArray().Select(x => x.GetString()!).ToArray() : null,
                     sec.TryGetProperty("onOffset", out var oo) ? [oo[0].GetInt32(), oo[1].GetInt32()] : [0, 0],
                     sec.TryGetProperty("tile", out var tile) ? tile.GetString() : null));
-            sheet = new SheetSpec(Str(sh, "background", path),
+            sheet = new SheetLayout(Str(sh, "background", path),
                 sh.TryGetProperty("font", out var f) ? f.GetString() : null,
                 sh.TryGetProperty("width", out var sw) ? sw.GetInt32() : 2000,
                 sections.ToArray());

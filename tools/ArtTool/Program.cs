@@ -27,38 +27,38 @@ var manifest = Manifest.Load(Path.Combine(artDir, "manifest.json"));
 var sets = icons.Select(p => new IconSet(p)).ToDictionary(s => s.Prefix, StringComparer.Ordinal);
 
 int written = 0, same = 0, skipped = 0, differ = 0;
-var rendered = new List<(SpriteSpec, SKBitmap)>();
+var rendered = new List<(SpriteEntry, SKBitmap)>();
 var expected = new HashSet<string>(StringComparer.Ordinal);
 
-foreach (var spec in manifest.Sprites)
+foreach (var entry in manifest.Sprites)
 {
-    string pngPath = Path.Combine(outDir, spec.Name + ".png");
+    string pngPath = Path.Combine(outDir, entry.Name + ".png");
     expected.Add(Path.GetFullPath(pngPath));
     string svgText;
-    if (spec.Icon is not null)
+    if (entry.Icon is not null)
     {
-        var (prefix, icon) = (spec.Icon[..spec.Icon.IndexOf(':')], spec.Icon[(spec.Icon.IndexOf(':') + 1)..]);
+        var (prefix, icon) = (entry.Icon[..entry.Icon.IndexOf(':')], entry.Icon[(entry.Icon.IndexOf(':') + 1)..]);
         if (!sets.TryGetValue(prefix, out var set))
         {
             // Without the icon set the existing PNG is kept; it still goes on the sheet.
             skipped++;
-            if (File.Exists(pngPath)) rendered.Add((spec, SKBitmap.Decode(pngPath)));
+            if (File.Exists(pngPath)) rendered.Add((entry, SKBitmap.Decode(pngPath)));
             continue;
         }
         svgText = set.ToSvg(icon);
     }
     else
     {
-        svgText = Rasterizer.ApplyVars(File.ReadAllText(Path.Combine(artDir, spec.Svg!)), spec, manifest);
+        svgText = Rasterizer.ApplyVars(File.ReadAllText(Path.Combine(artDir, entry.Svg!)), entry, manifest);
     }
 
-    var bitmap = Rasterizer.Render(svgText, spec.Width, spec.Height, spec.Name);
-    rendered.Add((spec, bitmap));
+    var bitmap = Rasterizer.Render(svgText, entry.Width, entry.Height, entry.Name);
+    rendered.Add((entry, bitmap));
     Emit(pngPath, Rasterizer.EncodePng(bitmap));
 
     string sidecarPath = pngPath + ".json";
     expected.Add(Path.GetFullPath(sidecarPath));
-    if (Rasterizer.Sidecar(spec) is { } json) Emit(sidecarPath, Encoding.UTF8.GetBytes(json));
+    if (Rasterizer.Sidecar(entry) is { } json) Emit(sidecarPath, Encoding.UTF8.GetBytes(json));
     else if (File.Exists(sidecarPath)) { differ++; if (!check) File.Delete(sidecarPath); }
 }
 
@@ -97,9 +97,10 @@ if (sheetPath is not null && manifest.Sheet is { } sheet)
 }
 
 foreach (var (_, b) in rendered) b.Dispose();
+string skippedNote = skipped > 0 ? $", {skipped} icon sprites kept as they are (no --icons)" : "";
 Console.WriteLine(check
-    ? $"check: {same} identical, {differ} different, {skipped} icon sprites skipped (no --icons)"
-    : $"art: {written} written, {same} unchanged, {skipped} icon sprites skipped (no --icons)");
+    ? $"check: {same} identical, {differ} different{skippedNote}"
+    : $"art: {written} written, {same} unchanged{skippedNote}");
 return check && differ > 0 ? 1 : 0;
 
 // Writes only when the bytes change, so untouched files keep their timestamps.

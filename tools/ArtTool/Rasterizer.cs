@@ -66,13 +66,13 @@ public static partial class Rasterizer
     private static partial Regex Placeholder();
 
     /// <summary>Fills {{name}} placeholders from the sprite's vars, then the palette.</summary>
-    public static string ApplyVars(string svg, SpriteSpec spec, Manifest manifest) =>
+    public static string ApplyVars(string svg, SpriteEntry entry, Manifest manifest) =>
         Placeholder().Replace(svg, m =>
         {
             string key = m.Groups[1].Value;
-            if (spec.Vars.TryGetValue(key, out var v)) return manifest.Resolve(v);
+            if (entry.Vars.TryGetValue(key, out var v)) return manifest.Resolve(v);
             if (manifest.Palette.TryGetValue(key, out var c)) return c;
-            throw new InvalidDataException($"{spec.Name}: placeholder '{{{{{key}}}}}' has no value");
+            throw new InvalidDataException($"{entry.Name}: placeholder '{{{{{key}}}}}' has no value");
         });
 
     /// <summary>Rasterizes an SVG document, fitting its viewport to width x height (aspect kept, centred).</summary>
@@ -105,7 +105,7 @@ public static partial class Rasterizer
     }
 
     /// <summary>Sidecar JSON for sprites whose import settings differ from the engine defaults.</summary>
-    public static string? Sidecar(SpriteSpec s)
+    public static string? Sidecar(SpriteEntry s)
     {
         bool defaultPpu = s.PixelsPerUnit == Manifest.DefaultPpu;
         bool defaultPivot = s.Pivot[0] == 0.5f && s.Pivot[1] == 0.5f;
