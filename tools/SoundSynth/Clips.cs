@@ -12,8 +12,6 @@ public static class Clips
     private static readonly Voice Marimba = new([new(1, 1, 3.5), new(2, 0.18, 6), new(3.98, 0.3, 14), new(9.6, 0.07, 30)], 0.002, 0.1);
     private static readonly Voice Pluck = new([new(1, 1, 5), new(2, 0.5, 8), new(3, 0.28, 12), new(4, 0.14, 16), new(5, 0.07, 20)], 0.004, 0.06);
     private static readonly Voice Bass = new([new(1, 1, 1.5), new(2, 0.4, 3), new(3, 0.14, 6)], 0.008, 0.06, Decay: 0.8);
-    private static readonly Voice Lead = new([new(1, 1, 1.2), new(2, 0.3, 3), new(3, 0.12, 6), new(4, 0.05, 9)], 0.006, 0.09,
-        VibratoHz: 5.2, VibratoCents: 7);
     private static readonly Voice Brass = new([new(1, 1), new(2, 0.62), new(3, 0.45), new(4, 0.32), new(5, 0.22), new(6, 0.14), new(7, 0.09), new(8, 0.05)],
         0.025, 0.12, VibratoHz: 5.5, VibratoCents: 10);
     private static readonly Voice Buzz = new([new(1, 1), new(2, 0.55), new(3, 0.42), new(4, 0.25), new(5, 0.16), new(6, 0.08)],
