@@ -16,6 +16,8 @@ public sealed class Texture2D : Asset
     public int PixelsVersion { get; set; }
     /// <summary>The host's own object for this texture (a GPU texture on the desktop).</summary>
     public object? BackendHandle { get; set; }
+    /// <summary>The encoded file (PNG) of a texture downloaded at run time, for the host to decode.</summary>
+    public byte[]? EncodedData { get; set; }
     public bool PointFilter { get; set; }
 
     public Texture2D(int width, int height)
