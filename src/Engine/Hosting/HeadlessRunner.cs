@@ -17,7 +17,7 @@ public static class HeadlessRunner
     {
         var engine = options.ToEngineOptions();
         using var file = new FileLogSink(engine.PersistentDataPath);
-        var console = logToConsole ? new ConsoleLogSink { MinLevel = LogLevel.Warning } : null;
+        var console = logToConsole ? new ConsoleLogSink() : null;
         Log.AddSink(file);
         if (console != null) Log.AddSink(console);
         try
