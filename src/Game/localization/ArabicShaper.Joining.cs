@@ -90,7 +90,8 @@ public static partial class ArabicShaper
             var type = JoiningOf(c);
             if (type is not (Joining.Right or Joining.Dual))
             {
-                output[written++] = c;
+                // Non-joining letters (hamza) still take their isolated presentation form.
+                output[written++] = type == Joining.None ? FormOf(c, Isolated) : c;
                 continue;
             }
             var previous = NeighbourIndex(source, i, -1);
