@@ -9,19 +9,17 @@ public static partial class ArabicShaper
     /// to left as a whole (the text is Arabic, even when it opens with a Latin name); other lines
     /// are copied unchanged.
     /// </summary>
-    private static void ReorderLine(ReadOnlySpan<char> line, Span<char> visual, Span<byte> originalBytes, Span<byte> resolvedBytes)
+    private static void ReorderLine(ReadOnlySpan<char> line, Span<char> visual, Span<byte> classBytes)
     {
-        var original = MemoryMarshal.Cast<byte, Bidi>(originalBytes);
-        if (!Classify(line, original))
+        var classes = MemoryMarshal.Cast<byte, Bidi>(classBytes);
+        if (!Classify(line, classes))
         {
             line.CopyTo(visual);
             return;
         }
-        var resolved = MemoryMarshal.Cast<byte, Bidi>(resolvedBytes);
-        original.CopyTo(resolved);
-        ResolveWeakTypes(resolved);
-        ResolveNeutrals(resolved);
-        WriteVisual(line, original, resolved, visual);
+        ResolveWeakTypes(classes);
+        ResolveNeutrals(classes);
+        WriteVisual(line, classes, visual);
     }
 
     /// <summary>Fills the class of every character; true when the line holds a right-to-left letter.</summary>
@@ -100,28 +98,25 @@ public static partial class ArabicShaper
     /// <summary>
     /// Emits the line from its logical end to its start. Left-to-right runs (Latin, numbers) are
     /// copied in their own order; right-to-left characters come out one by one with brackets
-    /// mirrored, each followed by its combining marks so that a renderer that draws a mark over
-    /// the glyph before it puts it on the right letter.
+    /// mirrored. A combining mark thus lands just before its letter: the renderer draws the
+    /// zero-advance mark at the pen position and then the letter at that same position, which
+    /// stacks the two the way the Arabic font's marks are drawn.
     /// </summary>
-    private static void WriteVisual(ReadOnlySpan<char> line, ReadOnlySpan<Bidi> original, ReadOnlySpan<Bidi> resolved, Span<char> visual)
+    private static void WriteVisual(ReadOnlySpan<char> line, ReadOnlySpan<Bidi> resolved, Span<char> visual)
     {
         var written = 0;
         var p = line.Length - 1;
         while (p >= 0)
         {
+            if (resolved[p] == Bidi.R)
+            {
+                visual[written++] = Mirror(line[p--]);
+                continue;
+            }
             var start = p;
-            if (resolved[p] != Bidi.R)
-            {
-                while (start > 0 && resolved[start - 1] != Bidi.R) start--;
-                line[start..(p + 1)].CopyTo(visual[written..]);
-                written += p - start + 1;
-            }
-            else
-            {
-                while (start > 0 && original[start] == Bidi.NSM && resolved[start - 1] == Bidi.R) start--;
-                visual[written++] = Mirror(line[start]);
-                for (var k = start + 1; k <= p; k++) visual[written++] = line[k];
-            }
+            while (start > 0 && resolved[start - 1] != Bidi.R) start--;
+            line[start..(p + 1)].CopyTo(visual[written..]);
+            written += p - start + 1;
             p = start - 1;
         }
     }

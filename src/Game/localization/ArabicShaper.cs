@@ -53,7 +53,7 @@ public static partial class ArabicShaper
         var pool = ArrayPool<char>.Shared;
         var letters = pool.Rent(text.Length);
         var visual = pool.Rent(text.Length);
-        var classes = ArrayPool<byte>.Shared.Rent(text.Length * 2);
+        var classes = ArrayPool<byte>.Shared.Rent(text.Length);
         try
         {
             var length = ApplyContextualForms(text, letters);
@@ -78,8 +78,7 @@ public static partial class ArabicShaper
             var end = rest.IndexOfAny('\r', '\n');
             var lineLength = end < 0 ? rest.Length : end;
             var line = rest[..lineLength];
-            ReorderLine(line, visual.Slice(start, lineLength),
-                classes.AsSpan(0, lineLength), classes.AsSpan(lineLength, lineLength));
+            ReorderLine(line, visual.Slice(start, lineLength), classes.AsSpan(0, lineLength));
             if (end < 0) break;
             visual[start + end] = rest[end];
             start += end + 1;

@@ -66,19 +66,15 @@ internal static class ArabicReference
         return shaped.ToString();
     }
 
-    /// <summary>Reverses the text, keeping each letter's marks after it.</summary>
+    /// <summary>
+    /// Character-by-character reversal: a mark ends up just before its letter, where a renderer
+    /// drawing left to right stacks the zero-advance mark onto the letter drawn after it.
+    /// </summary>
     public static string Reverse(string text)
     {
-        var clusters = new List<string>();
-        for (var i = 0; i < text.Length;)
-        {
-            var end = i + 1;
-            while (end < text.Length && IsMark(text[end])) end++;
-            clusters.Add(text[i..end]);
-            i = end;
-        }
-        clusters.Reverse();
-        return string.Concat(clusters);
+        var chars = text.ToCharArray();
+        Array.Reverse(chars);
+        return new string(chars);
     }
 
     private static bool IsMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';

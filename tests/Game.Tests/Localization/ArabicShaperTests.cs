@@ -33,7 +33,7 @@ public class ArabicShaperTests
     [InlineData("لإ", "\uFEF9")]
     [InlineData("بلا", "\uFEFC\uFE91")]            // joined to the beh before it: final ligature
     [InlineData("الا", "\uFEFB\uFE8D")]            // alef before it does not join forward: isolated ligature
-    [InlineData("لَا", "\uFEFB\u064E")]            // a mark between lam and alef rides after the ligature
+    [InlineData("لَا", "\u064E\uFEFB")]            // a mark between lam and alef now sits on the ligature
     [InlineData("سلام", "\uFEE1\uFEFC\uFEB3")]
     [InlineData("الآن", "\uFEE5\uFEF5\uFE8D")]
     public void Lam_and_alef_merge_into_one_ligature(string text, string expected) =>
