@@ -1,4 +1,5 @@
 using Twistery.Engine;
+using Vextrel;
 
 namespace Twistery.Game;
 
@@ -25,12 +26,12 @@ public static class LanguageFileParser
 
     /// <summary>
     /// Parses <paramref name="text"/> into a new table. Messages go to <paramref name="log"/>
-    /// without a tag, or to the engine log under <see cref="LogTag"/> when none is given.
-    /// Never throws: a null or empty text gives an empty table.
+    /// without a tag, or, when none is given, to the game's <see cref="Logger"/> under
+    /// <see cref="LogTag"/>. Never throws: a null or empty text gives an empty table.
     /// </summary>
     public static Dictionary<string, string> Parse(string? text, Action<LogLevel, string>? log = null)
     {
-        log ??= WriteToEngineLog;
+        log ??= WriteToGameLog;
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var known = table.GetAlternateLookup<ReadOnlySpan<char>>();
         ReadOnlySpan<char> rest = text;
@@ -65,5 +66,19 @@ public static class LanguageFileParser
         table.Add(id.ToString(), field.ToString().Replace("\\n", "\n", StringComparison.Ordinal));
     }
 
-    private static void WriteToEngineLog(LogLevel level, string message) => Log.Write(level, LogTag + message);
+    private static void WriteToGameLog(LogLevel level, string message)
+    {
+        // The game logger keeps its switches per world; outside one, write to the engine log directly.
+        if (World.CurrentOrNull == null)
+        {
+            Log.Write(level, LogTag + message);
+            return;
+        }
+        switch (level)
+        {
+            case LogLevel.Error: Logger.Error(message, LogTag); break;
+            case LogLevel.Warning: Logger.Warning(message, LogTag); break;
+            default: Logger.Info(message, LogTag); break;
+        }
+    }
 }

@@ -38,22 +38,33 @@ public class LanguageFileParserTests
     }
 
     [Fact]
-    public void Without_a_callback_messages_go_to_the_engine_log_under_the_localization_tag()
+    public void Without_a_callback_messages_go_to_the_game_logger_under_the_localization_tag()
     {
-        var data = Directory.CreateTempSubdirectory("twistery-l10n-");
-        try
-        {
-            using var world = new World(new EngineOptions { PersistentDataPath = data.FullName });
+        using var world = TestWorld.Create();
+        Vextrel.Logger.InfoEnabled = true;
 
-            var table = LanguageFileParser.Parse("A|1\nBROKEN");
+        var table = LanguageFileParser.Parse("A|1\nBROKEN");
 
-            Assert.Equal("1", table["A"]);
-            Assert.Equal(["[Localization]BROKEN" + Missing], world.Logs.Errors);
-            Assert.True(world.Logs.Contains("[Localization]" + LanguageFileParser.DoneMessage));
-        }
-        finally
+        Assert.Equal("1", table["A"]);
+        Assert.Equal(["[Localization]BROKEN" + Missing], world.Logs.Errors);
+        Assert.True(world.Logs.Contains("[Localization]" + LanguageFileParser.DoneMessage));
+    }
+
+    [Fact]
+    public void Without_a_callback_or_a_world_it_still_parses()
+    {
+        Exception? failure = null;
+        Dictionary<string, string>? table = null;
+        // A fresh thread has no current world.
+        var thread = new Thread(() =>
         {
-            data.Delete(true);
-        }
+            try { table = LanguageFileParser.Parse("A|1\nBROKEN"); }
+            catch (Exception ex) { failure = ex; }
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(failure);
+        Assert.Equal("1", table!["A"]);
     }
 }
