@@ -45,6 +45,12 @@ public sealed partial class PhysicsWorld2D
             {
                 rb.hasMoveTarget = false;
                 body.LinearVelocity = rb.savedVelocity;
+                // The solver caps travel per step; a kinematic body (a dragged item) must still arrive.
+                if (body.BodyType == BodyType.Kinematic)
+                {
+                    var target = Rigidbody2D.ToAether(rb.moveTarget);
+                    body.SetTransform(ref target, body.Rotation);
+                }
             }
             if (rb.hasMoveRotation)
             {
