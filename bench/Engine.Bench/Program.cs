@@ -2,5 +2,10 @@ namespace Twistery.Engine.Bench;
 
 public static class Program
 {
-    public static int Main() { Console.WriteLine("benchmark scene pending"); return 0; }
+    public static int Main()
+    {
+        Console.WriteLine("benchmark scene pending");
+        PhysicsBench.Run();
+        return 0;
+    }
 }

@@ -14,6 +14,7 @@ public abstract partial class Collider2D
     internal readonly ShapeGeometry builtShape = new();
     private bool worldValid;
     private int worldVersion;
+    private Transform? worldTransform;
     internal int worldStamp;
     internal int syncedWorldStamp = -1;
     private bool localValid;
@@ -33,6 +34,7 @@ public abstract partial class Collider2D
     internal int syncedVersion;
     internal bool resolveNeeded = true;
     internal int pairVersion;
+    internal int pairWorldStamp = -1;
     internal bool pairDirty = true;
     internal List<ContactPair>? pairs;
     internal int queryStamp;
@@ -58,12 +60,14 @@ public abstract partial class Collider2D
             builtOffset = offset;
             localValid = true;
         }
-        if (!changed && worldValid && worldVersion == t.Version) return worldShape;
+        // The transform object itself is compared too: a RectTransform can replace it in place.
+        if (!changed && worldValid && worldVersion == t.Version && ReferenceEquals(worldTransform, t)) return worldShape;
         var m = Affine2.FromMatrix(t.localToWorldMatrix);
         var s = t.lossyScale;
         worldShape.SetTransformed(localShape, m, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)));
         worldValid = true;
         worldVersion = t.Version;
+        worldTransform = t;
         worldStamp++;
         return worldShape;
     }

@@ -19,10 +19,13 @@ public sealed partial class PhysicsWorld2D
         moved.Clear();
         foreach (var col in colliders)
         {
+            // The version catches bodies the solver just moved; the stamp catches edited fields.
             var v = col.transform.Version;
-            if (!col.pairDirty && col.pairVersion == v) continue;
+            if (!col.pairDirty && col.pairVersion == v && col.pairWorldStamp == col.worldStamp) continue;
             col.pairDirty = false;
+            col.EnsureWorldShape();
             col.pairVersion = v;
+            col.pairWorldStamp = col.worldStamp;
             moved.Add(col);
         }
         foreach (var col in moved) RecheckPairs(col);

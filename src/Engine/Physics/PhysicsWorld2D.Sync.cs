@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld2D
     {
         var t = col.transform;
         var version = t.Version;
-        var moved = !col.syncedOnce || version != col.syncedVersion;
+        var moved = !col.syncedOnce || version != col.syncedVersion || col.syncedWorldStamp != col.worldStamp;
         if (moved || col.resolveNeeded)
         {
             col.resolveNeeded = false;

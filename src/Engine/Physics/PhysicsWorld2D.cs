@@ -11,7 +11,6 @@ namespace Twistery.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld2D : IFrameSystem
 {
-    private readonly World world;
     private readonly AWorld aether;
     private readonly List<Collider2D> colliders = new();
     private readonly List<Rigidbody2D> bodies = new();
@@ -26,7 +25,6 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     internal PhysicsWorld2D(World world)
     {
-        this.world = world;
         aether = new AWorld(Rigidbody2D.ToAether(gravityValue));
         Array.Fill(layerCollisionMasks, -1);
         simulationMode = world.Options.AutoSimulatePhysics ? SimulationMode2D.FixedUpdate : SimulationMode2D.Script;

@@ -154,6 +154,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void EditedFieldsWithoutMovement_StartAndEndOverlaps()
+    {
+        using var f = new PhysicsFixture();
+        var target = f.Box("target", 0f, 0f, trigger: true);
+        f.Box("item", 2f, 0f, record: false);
+        f.Steps();
+        Assert.Empty(f.Take());
+
+        target.GetComponent<BoxCollider2D>()!.size = new Vector2(4f, 1f);
+        f.Steps();
+        Assert.Equal(["target:enter:item"], f.Take());
+
+        // Two solid static colliders never report, so clearing the trigger flag ends the overlap.
+        target.GetComponent<BoxCollider2D>()!.isTrigger = false;
+        f.Steps();
+        Assert.Equal(["target:exit:item"], f.Take());
+    }
+
+    [Fact]
     public void IgnoredLayerPair_ReportsNothing_UntilMetAgain()
     {
         using var f = new PhysicsFixture();
