@@ -15,8 +15,9 @@ public sealed class Collision2D
     public Collider2D otherCollider { get; internal set; } = null!;
     public Rigidbody2D? rigidbody { get; internal set; }
     public Rigidbody2D? otherRigidbody { get; internal set; }
-    public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
+    /// <summary>The other object: its body's object when it has one, else its collider's.</summary>
+    public GameObject gameObject => rigidbody?.gameObject ?? collider.gameObject;
+    public Transform transform => gameObject.transform;
 
     /// <summary>Velocity of <see cref="collider"/>'s body relative to the receiver's, just before they met.</summary>
     public Vector2 relativeVelocity { get; internal set; }

@@ -35,6 +35,45 @@ public sealed class BodyTests
         Assert.Equal(["floor:unhit:box", "box:unhit:floor"], f.Take());
     }
 
+    public enum ShapeKind { Circle, ConvexPolygonOf12, ConcavePolygon, ScaledChildBox }
+
+    [Theory]
+    [InlineData(ShapeKind.Circle)]
+    [InlineData(ShapeKind.ConvexPolygonOf12)]
+    [InlineData(ShapeKind.ConcavePolygon)]
+    [InlineData(ShapeKind.ScaledChildBox)]
+    public void EveryShapeKind_FallsOntoTheFloorAndSettles(ShapeKind kind)
+    {
+        using var f = new PhysicsFixture();
+        Floor(f);
+        var go = new GameObject("body");
+        go.transform.position = new Vector3(0f, 1f, 0f);
+        var rb = go.AddComponent<Rigidbody2D>();
+        switch (kind)
+        {
+            case ShapeKind.Circle: go.AddComponent<CircleCollider2D>().radius = 0.5f; break;
+            case ShapeKind.ConvexPolygonOf12:
+                var ring = new Vector2[12];
+                for (var i = 0; i < ring.Length; i++) ring[i] = new Vector2(MathF.Cos(i * MathF.PI / 6f), MathF.Sin(i * MathF.PI / 6f)) * 0.5f;
+                go.AddComponent<PolygonCollider2D>().points = ring;
+                break;
+            case ShapeKind.ConcavePolygon:
+                go.AddComponent<PolygonCollider2D>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0f), new(-0.5f, 0.5f)];
+                break;
+            case ShapeKind.ScaledChildBox:
+                var child = new GameObject("part");
+                child.transform.SetParent(go.transform, false);
+                child.transform.localScale = new Vector3(1f, 0.5f, 1f);
+                child.AddComponent<BoxCollider2D>().size = new Vector2(1f, 2f);
+                break;
+        }
+        f.Record(go);
+        f.Steps(200);
+        Assert.Equal(["floor:hit:body", "body:hit:floor"], f.Take());
+        Assert.InRange(go.transform.position.Y, -1.1f, -0.9f); // each rests 0.5 above the floor's top
+        Assert.InRange(rb.velocity.Length(), 0f, 0.05f);
+    }
+
     [Theory]
     [InlineData(RigidbodyType2D.Kinematic)]
     [InlineData(RigidbodyType2D.Static)]
