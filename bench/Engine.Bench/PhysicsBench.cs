@@ -18,6 +18,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        Console.WriteLine("== physics");
         var dir = Path.Combine(Path.GetTempPath(), "twistery-bench-physics");
         using var world = new World(new EngineOptions { ContentRoot = dir, PersistentDataPath = dir });
         for (var i = 0; i < Objects; i++)
