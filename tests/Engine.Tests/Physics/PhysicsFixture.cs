@@ -49,9 +49,10 @@ public sealed class PhysicsFixture : IDisposable
 
     public void Dispose()
     {
-        Assert.Empty(World.Logs.Errors);
+        var errors = World.Logs.Errors.ToArray();
         World.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Assert.Empty(errors);
     }
 }
 
