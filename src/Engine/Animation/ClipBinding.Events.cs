@@ -37,64 +37,45 @@ internal sealed partial class ClipBinding
     {
         if (events.Length == 0) return true;
         double local = LocalTime(stateTime);
-        if (looping && !pingPong && stateTime > Eps && OnBoundary(stateTime)) local = 0;
-        return FireLocal(local, local, true, sink);
-    }
-
-    /// <summary>
-    /// Fires, once each, the events crossed moving from <paramref name="from"/> to <paramref name="to"/>
-    /// (state seconds, unwrapped, either direction); the start point is excluded unless a loop wrapped
-    /// onto it. Returns false when a handler stopped or reset the animator.
-    /// </summary>
-    public bool FireRange(double from, double to, Animator sink)
-    {
-        if (events.Length == 0 || from == to) return true;
-        double len = length;
-        if (!looping) return FireLocal(Math.Clamp(from, 0, len), Math.Clamp(to, 0, len), false, sink);
-        var forward = to > from;
-        var inclusive = !pingPong && OnBoundary(from) && !(forward && Math.Abs(from) < Eps);
-        var t = from;
-        for (var guard = 0; guard < MaxCycles && (forward ? t < to : t > to); guard++)
-        {
-            double k;
-            if (forward) { k = Math.Floor(t / len); if (t >= (k + 1) * len - Eps) k++; }
-            else { k = Math.Ceiling(t / len) - 1; if (t <= k * len + Eps) k--; }
-            var segEnd = forward ? Math.Min(to, (k + 1) * len) : Math.Max(to, k * len);
-            double a = Math.Clamp(t - k * len, 0, len), b = Math.Clamp(segEnd - k * len, 0, len);
-            if (pingPong && Math.Abs(k % 2) == 1) { a = len - a; b = len - b; }
-            if (!FireLocal(a, b, inclusive, sink)) return false;
-            inclusive = !pingPong;
-            t = segEnd;
-        }
+        for (var i = 0; i < events.Length; i++)
+            if (Math.Abs(events[i].time - local) <= Eps && !sink.FireEvent(events[i], receivers[i])) return false;
         return true;
     }
 
-    private bool OnBoundary(double t) => Math.Abs(t - Math.Round(t / length) * length) < Eps;
-
-    private bool FireLocal(double a, double b, bool inclusive, Animator sink)
+    /// <summary>
+    /// Fires, in the order crossed, every event occurrence in (from, to] moving forward or [to, from)
+    /// moving backward (state seconds, unwrapped). A looping clip repeats its events every length;
+    /// a ping-pong clip mirrors them on odd cycles and counts a turning point once. Returns false
+    /// when a handler stopped or reset the animator.
+    /// </summary>
+    public bool FireRange(double from, double to, Animator sink)
     {
-        if (b > a)
+        if (events.Length == 0) return true;
+        double len = length;
+        if (!looping) { from = Math.Clamp(from, 0, len); to = Math.Clamp(to, 0, len); }
+        if (from == to) return true;
+        var forward = to > from;
+        long k0 = 0, k1 = 0;
+        if (looping)
         {
-            for (var i = 0; i < events.Length; i++)
-            {
-                double et = events[i].time;
-                if (et > b + Eps) break;
-                if ((et > a + Eps || (inclusive && et >= a - Eps)) && !sink.FireEvent(events[i], receivers[i])) return false;
-            }
+            k0 = (long)Math.Floor(Math.Min(from, to) / len) - 1;
+            k1 = (long)Math.Floor(Math.Max(from, to) / len) + 1;
+            if (k1 - k0 > MaxCycles) { if (forward) k1 = k0 + MaxCycles; else k0 = k1 - MaxCycles; }
         }
-        else if (b < a)
+        for (var step = 0; step <= k1 - k0; step++)
         {
-            for (var i = events.Length - 1; i >= 0; i--)
+            var k = forward ? k0 + step : k1 - step;
+            var mirrored = pingPong && (k & 1) != 0;
+            for (var n = 0; n < events.Length; n++)
             {
-                double et = events[i].time;
-                if (et < b - Eps) break;
-                if ((et < a - Eps || (inclusive && et <= a + Eps)) && !sink.FireEvent(events[i], receivers[i])) return false;
+                // Occurrences in travel order: ascending time forward, descending backward.
+                var j = forward != mirrored ? n : events.Length - 1 - n;
+                var local = mirrored ? len - events[j].time : events[j].time;
+                if (pingPong && local < Eps) continue; // the turning point belongs to the cycle before
+                var o = k * len + local;
+                var crossed = forward ? o > from + Eps && o <= to + Eps : o < from - Eps && o >= to - Eps;
+                if (crossed && !sink.FireEvent(events[j], receivers[j])) return false;
             }
-        }
-        else if (inclusive)
-        {
-            for (var i = 0; i < events.Length; i++)
-                if (Math.Abs(events[i].time - a) <= Eps && !sink.FireEvent(events[i], receivers[i])) return false;
         }
         return true;
     }

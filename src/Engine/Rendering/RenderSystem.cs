@@ -14,7 +14,7 @@ public sealed partial class RenderSystem : IFrameSystem
     private readonly List<Renderer> registered = new();
     private readonly List<Renderer> ordered = new();
     private readonly LiveList<ParticleEmitter> emitters = new();
-    private readonly RendererOrder comparer = new();
+    private static readonly Comparison<Renderer> ByDrawOrder = CompareDrawOrder;
     private bool orderDirty;
     private int walkCounter;
 
@@ -87,7 +87,7 @@ public sealed partial class RenderSystem : IFrameSystem
         ordered.Clear();
         ordered.AddRange(registered);
         for (var i = 0; i < ordered.Count; i++) ordered[i].layerValue = SortingLayers.ValueOf(ordered[i].sortingLayerID);
-        ordered.Sort(comparer);
+        ordered.Sort(ByDrawOrder);
         OrderVersion++;
     }
 
@@ -102,13 +102,11 @@ public sealed partial class RenderSystem : IFrameSystem
         for (var i = 0; i < children.Count; i++) Walk(children[i].gameObject);
     }
 
-    private sealed class RendererOrder : IComparer<Renderer>
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every time.
+    private static int CompareDrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (a!.layerValue != b!.layerValue) return a.layerValue.CompareTo(b.layerValue);
-            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
-            return a.hierarchyIndex.CompareTo(b.hierarchyIndex);
-        }
+        if (a.layerValue != b.layerValue) return a.layerValue.CompareTo(b.layerValue);
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        return a.hierarchyIndex.CompareTo(b.hierarchyIndex);
     }
 }
