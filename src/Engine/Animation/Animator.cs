@@ -35,6 +35,7 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Same as <see cref="controller"/>.</summary>
+    [NonSerializedField]
     public AnimatorController? runtimeAnimatorController { get => controller; set => controller = value; }
 
     /// <summary>True once a controller is set and playing.</summary>

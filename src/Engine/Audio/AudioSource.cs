@@ -54,6 +54,7 @@ public sealed partial class AudioSource : Component
     public bool isPlaying => voiceCount > pausedVoices;
 
     /// <summary>Position in seconds in the clip; setting it while playing seeks.</summary>
+    [NonSerializedField]
     public float time
     {
         get => mainVoice != null ? (float)mainVoice.time : (float)startTime;

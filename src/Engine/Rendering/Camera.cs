@@ -29,6 +29,7 @@ public sealed partial class Camera : Component
     }
 
     /// <summary>Width over height; follows the viewport's pixel size unless set explicitly.</summary>
+    [NonSerializedField]
     public float aspect
     {
         get

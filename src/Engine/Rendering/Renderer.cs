@@ -76,8 +76,10 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// This renderer's own material: the first read copies the shared one (or makes a default one),
-    /// so changing it affects only this renderer. Assigning sets the material used as is.
+    /// so changing it affects only this renderer. Assigning sets the material used as is. Resource
+    /// files and copies use <see cref="sharedMaterial"/>, since reading this one makes a copy.
     /// </summary>
+    [NonSerializedField]
     public Material material
     {
         get
