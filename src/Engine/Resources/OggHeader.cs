@@ -41,7 +41,7 @@ internal static class OggHeader
 
         var granule = LastGranule(s, serial);
         long samples = 0;
-        if (granule < 0) note = "Ogg file has no final page; its length is unknown until decoded";
+        if (granule <= 0) note = "Ogg file has no page with audio positions; its length is unknown until decoded";
         else samples = Math.Max(0, granule - preSkip);
         info = new AudioHeaderInfo(rate, channels, 16, samples);
         return true;

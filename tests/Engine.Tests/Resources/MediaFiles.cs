@@ -64,7 +64,7 @@ internal static class MediaFiles
         return bytes;
     }
 
-    /// <summary>An Ogg stream: an identification page, some filler pages, and a last page at <paramref name="finalGranule"/>.</summary>
+    /// <summary>An Ogg stream: an identification page, audio pages, and a last page at <paramref name="finalGranule"/> (none when negative).</summary>
     public static byte[] Ogg(bool opus, int rate, int channels, long finalGranule, int preSkip = 0)
     {
         var ms = new MemoryStream();
@@ -85,7 +85,7 @@ internal static class MediaFiles
             BinaryPrimitives.WriteUInt32LittleEndian(id.AsSpan(12), (uint)rate);
         }
         Page(ms, 2, 0, 0, id);
-        Page(ms, 0, 1000, 1, new byte[200]);
+        if (finalGranule >= 0) Page(ms, 0, finalGranule / 2, 1, new byte[200]);
         Page(ms, 0, -1, 2, new byte[300]); // a page where no packet ends carries granule -1
         if (finalGranule >= 0) Page(ms, 4, finalGranule, 3, new byte[100]);
         return ms.ToArray();
