@@ -12,6 +12,11 @@ public static class PngHeader
     public const int Length = 29;
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>Largest side accepted; anything bigger is treated as damage rather than allocated for.</summary>
+    public const int MaxSide = 1 << 15;
+
+    public static bool TryRead(ReadOnlySpan<byte> data, out int width, out int height) => TryRead(data, out width, out height, out _);
+
     public static bool TryRead(ReadOnlySpan<byte> data, out int width, out int height, out string error)
     {
         width = height = 0;
@@ -27,8 +32,7 @@ public static class PngHeader
         var h = BinaryPrimitives.ReadUInt32BigEndian(data[20..]);
         var bitDepth = data[24];
         var colorType = data[25];
-        // Bigger than any texture a device can hold: treat as damage rather than allocate for it.
-        if (w == 0 || h == 0 || w > 16384 || h > 16384) { error = $"PNG size {w}x{h} is out of range"; return false; }
+        if (w == 0 || h == 0 || w > MaxSide || h > MaxSide) { error = $"PNG size {w}x{h} is out of range"; return false; }
         if (colorType is not (0 or 2 or 3 or 4 or 6) || bitDepth is not (1 or 2 or 4 or 8 or 16))
         {
             error = $"PNG has an invalid colour type {colorType} / bit depth {bitDepth}";
