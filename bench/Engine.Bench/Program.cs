@@ -6,6 +6,7 @@ public static class Program
     {
         Console.WriteLine("benchmark scene pending");
         PhysicsBench.Run();
+        ResourceBench.Run();
         return 0;
     }
 }
