@@ -27,29 +27,42 @@ public static class ResourceTypeRegistry
     }
 
     /// <summary>Finds a type by simple or full name; on failure <paramref name="error"/> says why.</summary>
-    public static Type? Resolve(string name, out string? error)
+    public static Type? Resolve(string name, out string? error) => Resolve(name, null, out error);
+
+    /// <summary>
+    /// As <see cref="Resolve(string, out string?)"/>, choosing among same-named types only those
+    /// <paramref name="fits"/> accepts (say, components), so an unrelated type of that name does not
+    /// get in the way. When none fits, one of the others is returned for the caller to reject.
+    /// </summary>
+    public static Type? Resolve(string name, Func<Type, bool>? fits, out string? error)
     {
         error = null;
         lock (Gate)
         {
             EnsureInitialised();
             if (ByFullName.TryGetValue(name, out var exact)) return exact;
-            if (BySimpleName.TryGetValue(name, out var list))
+            if (!BySimpleName.TryGetValue(name, out var all))
             {
-                if (list.Count == 1) return list[0];
-                Type? engine = null;
-                var engineCount = 0;
-                foreach (var t in list)
-                    if (t.Assembly == typeof(ResourceTypeRegistry).Assembly) { engine = t; engineCount++; }
-                if (engineCount == 1) return engine;
-                var names = new List<string>(list.Count);
-                foreach (var t in list) names.Add(t.FullName ?? t.Name);
-                error = $"type name '{name}' is ambiguous ({string.Join(", ", names)}); write the full name";
+                error = $"unknown type '{name}'";
                 return null;
             }
+            var list = all;
+            if (fits != null)
+            {
+                list = all.FindAll(t => fits(t));
+                if (list.Count == 0) return all[0];
+            }
+            if (list.Count == 1) return list[0];
+            Type? engine = null;
+            var engineCount = 0;
+            foreach (var t in list)
+                if (t.Assembly == typeof(ResourceTypeRegistry).Assembly) { engine = t; engineCount++; }
+            if (engineCount == 1) return engine;
+            var names = new List<string>(list.Count);
+            foreach (var t in list) names.Add(t.FullName ?? t.Name);
+            error = $"type name '{name}' is ambiguous ({string.Join(", ", names)}); write the full name";
+            return null;
         }
-        error = $"unknown type '{name}'";
-        return null;
     }
 
     private static void EnsureInitialised()

@@ -85,7 +85,7 @@ internal sealed partial class TemplateLoader
     private void ReadRect(TemplateNode node, JsonElement e, string path)
     {
         if (e.ValueKind != JsonValueKind.Object) { report.Error(path, "expected an object of RectTransform fields"); return; }
-        var type = ResourceTypeRegistry.Resolve("RectTransform", out _);
+        var type = ResourceTypeRegistry.Resolve("RectTransform", static t => typeof(Transform).IsAssignableFrom(t), out _);
         if (type == null || !typeof(Transform).IsAssignableFrom(type))
         {
             report.Error(path, "\"rect\" needs a RectTransform type, and none is available");

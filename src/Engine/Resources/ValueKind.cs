@@ -56,9 +56,9 @@ internal static class ValueKinds
         if (IsFrameworkType(t) || typeof(Delegate).IsAssignableFrom(t) || t == typeof(World)) return false;
         if (t.IsValueType) return true;
         if (!t.IsClass) return false;
-        // Abstract bases are allowed: the resource then names the concrete type with "$type".
-        return t.IsAbstract || t.GetConstructor(Type.EmptyTypes) != null
-            || t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) != null;
+        // Abstract bases are allowed: the resource then names the concrete type with "$type". A
+        // public parameterless constructor marks a class as data; runtime objects rarely have one.
+        return t.IsAbstract || t.GetConstructor(Type.EmptyTypes) != null;
     }
 
     private static bool IsFrameworkType(Type t)

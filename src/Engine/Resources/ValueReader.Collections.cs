@@ -32,7 +32,7 @@ internal sealed partial class ValueReader
         var concrete = type;
         if (e.TryGetProperty("$type", out var named))
         {
-            var found = named.ValueKind == JsonValueKind.String ? ResourceTypeRegistry.Resolve(named.GetString() ?? "", out _) : null;
+            var found = named.ValueKind == JsonValueKind.String ? ResourceTypeRegistry.Resolve(named.GetString() ?? "", type.IsAssignableFrom, out _) : null;
             if (found == null || !type.IsAssignableFrom(found))
             {
                 Fail(path + "/$type", $"'{(named.ValueKind == JsonValueKind.String ? named.GetString() : named.GetRawText())}' is not a known {TypeNames.Display(type)} type");

@@ -67,7 +67,7 @@ internal sealed partial class ValueReader
         var hash = written.IndexOf('#');
         if (hash >= 0) { name = written[..hash]; label = written[(hash + 1)..]; }
         type = typeof(Component);
-        var found = ResourceTypeRegistry.Resolve(name, out var error);
+        var found = ResourceTypeRegistry.Resolve(name, static t => typeof(Component).IsAssignableFrom(t) || t.IsInterface, out var error);
         if (found == null) { Fail(path, $"unknown component type '{name}'" + (error != null && error.Contains("ambiguous") ? $": {error}" : "")); return false; }
         if (!typeof(Component).IsAssignableFrom(found) && !found.IsInterface) { Fail(path, $"'{name}' is not a component type"); return false; }
         type = found;

@@ -1,40 +1,43 @@
 using System.Numerics;
 
+// Fields here are set by the resource loader through reflection, which the compiler cannot see.
+#pragma warning disable CS0649
+
 namespace Twistery.Engine.Tests.Resources;
 
 // Component and data types the loader is exercised with. They stand in for game components,
 // so they are plain public fields and properties as game code would write them.
 
-public enum Fruit { Apple, Pear, Plum }
+internal enum Fruit { Apple, Pear, Plum }
 
 [Flags]
-public enum Sides { None = 0, Left = 1, Right = 2, Top = 4 }
+internal enum Sides { None = 0, Left = 1, Right = 2, Top = 4 }
 
-public sealed class Scoring
+internal sealed class Scoring
 {
     public int points;
     public List<string> tags = new();
     public GameObject? bonusTarget;
 }
 
-public struct Span2
+internal struct Span2
 {
     public float min, max;
 }
 
-public struct Link
+internal struct Link
 {
     public GameObject? target;
     public int weight;
 }
 
-public abstract class Shape { public float area; }
-public sealed class Circle : Shape { public float radius; }
+internal abstract class Shape { public float area; }
+internal sealed class Circle : Shape { public float radius; }
 
-public interface IResettable { void ResetState(); }
+internal interface IResettable { void ResetState(); }
 
 /// <summary>One field of each value kind.</summary>
-public sealed class Crate : Component
+internal sealed class Crate : Component
 {
     public bool open;
     public int count;
@@ -74,7 +77,7 @@ public sealed class Crate : Component
 }
 
 /// <summary>References to objects and components of the same tree.</summary>
-public sealed class Wiring : Component, IResettable
+internal sealed class Wiring : Component, IResettable
 {
     public GameObject? target;
     public Transform? handle;
@@ -90,7 +93,7 @@ public sealed class Wiring : Component, IResettable
 }
 
 /// <summary>Operations for action lists: records the last call.</summary>
-public sealed class Receiver : Component
+internal sealed class Receiver : Component
 {
     public object? last;
     public int calls;
@@ -114,7 +117,7 @@ public sealed class Receiver : Component
 }
 
 /// <summary>Owns the action lists a resource fills.</summary>
-public sealed class Trigger : Component
+internal sealed class Trigger : Component
 {
     public ActionList onTap = new();
     public ActionList<int> onScore = new();
@@ -122,7 +125,7 @@ public sealed class Trigger : Component
 }
 
 /// <summary>Notes, at Awake, what its fields and its peer looked like.</summary>
-public sealed class AwakeNote : Component
+internal sealed class AwakeNote : Component
 {
     public static readonly List<string> Journal = new();
     public int value;
@@ -132,7 +135,7 @@ public sealed class AwakeNote : Component
 }
 
 /// <summary>A data asset read from its own JSON file.</summary>
-public sealed class Palette : Asset
+internal sealed class Palette : Asset
 {
     public string title = "";
     public List<Color> colors = new();
@@ -140,7 +143,7 @@ public sealed class Palette : Asset
 }
 
 /// <summary>Stands in for the UI rectangle until the real one is present; the real one wins when it is.</summary>
-public sealed class RectTransform : Transform
+internal sealed class RectTransform : Transform
 {
     public Vector2 anchorMin { get; set; }
     public Vector2 anchorMax { get; set; }
