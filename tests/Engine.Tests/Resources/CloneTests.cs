@@ -116,9 +116,9 @@ public class CloneTests
         child.transform.SetParent(root.transform, false);
         child.AddComponent<AwakeNote>().value = 5;
         root.GetComponent<AwakeNote>()!.peer = child.GetComponent<AwakeNote>();
-        AwakeNote.Journal.Clear();
+        AwakeNote.JournalOf(c.World).Clear(); // the originals' own Awake
         GameObject.Instantiate(root);
-        Assert.Equal(["N(Clone):4:5", "M:5:-"], AwakeNote.Journal);
+        Assert.Equal(["N(Clone):4:5", "M:5:-"], AwakeNote.JournalOf(c.World));
     }
 
     [Theory]

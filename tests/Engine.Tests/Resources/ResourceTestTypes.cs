@@ -127,11 +127,15 @@ internal sealed class Trigger : Component
 /// <summary>Notes, at Awake, what its fields and its peer looked like.</summary>
 internal sealed class AwakeNote : Component
 {
-    public static readonly List<string> Journal = new();
     public int value;
     public AwakeNote? peer;
 
-    protected internal override void Awake() => Journal.Add($"{name}:{value}:{(peer == null ? "-" : peer.value.ToString())}");
+    /// <summary>The notes taken in a world (kept per world, since tests run in parallel).</summary>
+    public static List<string> JournalOf(World w) => w.Singletons.GetOrCreate(static () => new NoteJournal());
+
+    protected internal override void Awake() => JournalOf(World).Add($"{name}:{value}:{(peer == null ? "-" : peer.value.ToString())}");
+
+    private sealed class NoteJournal : List<string> { }
 }
 
 /// <summary>A data asset read from its own JSON file.</summary>

@@ -69,9 +69,8 @@ public class TemplateInstantiationTests
                            {"name": "Off", "active": false, "components": {"AwakeNote": {"value": 3}}}]}]}
             """;
         using var c = new ContentFolder().Text("Levels/Notes.json", json);
-        AwakeNote.Journal.Clear();
         var root = Load(c, "Levels/Notes").Instantiate();
-        Assert.Equal(["Root(Clone):1:2", "Child:2:1"], AwakeNote.Journal);
+        Assert.Equal(["Root(Clone):1:2", "Child:2:1"], AwakeNote.JournalOf(c.World));
         Assert.False(root.transform.Find("Off")!.gameObject.activeSelf);
     }
 
@@ -80,11 +79,10 @@ public class TemplateInstantiationTests
     {
         using var c = new ContentFolder().Text("Levels/Sleep.json",
             """{"objects": [{"name": "Root", "active": false, "components": {"AwakeNote": {"value": 9}}}]}""");
-        AwakeNote.Journal.Clear();
         var root = Load(c, "Levels/Sleep").Instantiate();
-        Assert.Empty(AwakeNote.Journal);
+        Assert.Empty(AwakeNote.JournalOf(c.World));
         root.SetActive(true);
-        Assert.Equal(["Root(Clone):9:-"], AwakeNote.Journal);
+        Assert.Equal(["Root(Clone):9:-"], AwakeNote.JournalOf(c.World));
     }
 
     [Theory]
