@@ -1,12 +1,19 @@
 namespace Twistery.Engine.Bench;
 
+/// <summary>
+/// Engine benchmarks. With no argument every benchmark runs; name one ("frame", "physics",
+/// "render", "resources") to run only it. "frame N" sets the measured frame count.
+/// </summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        Console.WriteLine("benchmark scene pending");
-        PhysicsBench.Run();
-        RenderBench.Run();
+        var only = args.Length > 0 ? args[0] : "all";
+        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 2000;
+        if (only is "all" or "frame") FrameBench.Run(frames);
+        if (only is "all" or "physics") PhysicsBench.Run();
+        if (only is "all" or "render") RenderBench.Run();
+        if (only is "all" or "resources") ResourceBench.Run();
         return 0;
     }
 }

@@ -17,7 +17,7 @@ namespace Twistery.Engine;
 /// </list>
 /// A callback that throws is logged with the object's path; the frame goes on.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private GameObject? owner;
     private bool enabledSelf = true;

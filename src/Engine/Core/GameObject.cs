@@ -4,7 +4,7 @@ namespace Twistery.Engine;
 /// A scene object: a name, tag, layer, active flag, one <see cref="Transform"/> and a list of components.
 /// Created objects belong to <see cref="World.Current"/> and start as active roots.
 /// </summary>
-public sealed class GameObject
+public sealed partial class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelfFlag = true;

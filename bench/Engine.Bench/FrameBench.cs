@@ -10,11 +10,10 @@ namespace Twistery.Engine.Bench;
 /// 200 running coroutines and one body dragged through a trigger. Prints median, 99th percentile
 /// and bytes allocated per frame in steady state.
 /// </summary>
-public static class Program
+public static class FrameBench
 {
-    public static int Main(string[] args)
+    public static void Run(int frames)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 2000;
         var warmup = 300;
         var dir = Path.Combine(Path.GetTempPath(), "twistery-bench-" + Environment.ProcessId);
         using var world = new World(new EngineOptions { ContentRoot = Path.Combine(dir, "content"), PersistentDataPath = Path.Combine(dir, "data") });
@@ -36,12 +35,12 @@ public static class Program
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Array.Sort(times);
+        Console.WriteLine("== frame update");
         Console.WriteLine($"scene: {BenchScene.Sprites} sprite objects with colliders, {world.Coroutines.RunningCount} coroutines, 1 dragged body, {frames} frames");
         Console.WriteLine($"frame update median: {times[frames / 2]:F4} ms");
         Console.WriteLine($"frame update p99:    {times[(int)(frames * 0.99)]:F4} ms");
         Console.WriteLine($"bytes allocated per frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"trigger events seen: {scene.Triggers.Count}");
-        return 0;
     }
 }
 
