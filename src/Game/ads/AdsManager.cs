@@ -1,0 +1,20 @@
+using Twistery.Engine;
+
+namespace Twistery.Game;
+
+/// <summary>
+/// The ads service as the level flow sees it: whether it is ready and the banner switch. The ad
+/// formats themselves plug in behind these members.
+/// </summary>
+public partial class AdsManager
+{
+    public bool isInitialized;
+    public bool shouldShowBanner;
+
+    public static AdsManager? Instance => World.CurrentOrNull == null ? null : LazySingleton<AdsManager>.Instance;
+
+    public bool IsInitialized => isInitialized;
+
+    public void ShowBanner() => shouldShowBanner = true;
+    public void HideBanner() => shouldShowBanner = false;
+}

@@ -1,0 +1,3 @@
+namespace Twistery.Game;
+
+public class MenuTypeEventListener : EventChannelListener<MenuType> { }

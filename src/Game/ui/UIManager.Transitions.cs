@@ -1,0 +1,170 @@
+using System.Collections;
+using Twistery.Engine;
+
+namespace Twistery.Game;
+
+public partial class UIManager
+{
+    public void PushMenu(MenuType type, Action? callbackDone, bool popOldMenu, bool forceDestroyPopMenu)
+    {
+        if (isMenuInTransition) return;
+        var item = GetMenuItem(type);
+        if (item == null) return;
+        isMenuInTransition = true;
+        StartCoroutine(PushMenuRoutine(item, callbackDone, popOldMenu, forceDestroyPopMenu));
+    }
+
+    public void PopMenu(bool forceDestroyPopMenu, Action? callbackDone)
+    {
+        if (menusStack.Count == 0) return;
+        StartCoroutine(PopMenuRoutine(menusStack.Pop(), forceDestroyPopMenu, callbackDone));
+    }
+
+    public void PushPopUp(MenuType popupType, Action? callback)
+    {
+        if (isPopupInTransition) return;
+        if (popupStack.Count > 0 && popupStack.Peek().GetMenuType() == popupType) return;
+        PushPopupItem(GetMenuItem(popupType), callback);
+    }
+
+    public void PushPopup(MenuItem popup, Action? callback)
+    {
+        if (isPopupInTransition) return;
+        if (popupStack.Count > 0 && popupStack.Peek().GetMenuType() == popup.GetMenuType()) return;
+        PushPopupItem(popup, callback);
+    }
+
+    private void PushPopupItem(MenuItem? item, Action? callback)
+    {
+        if (item == null || isPopupInTransition) return;
+        isPopupInTransition = true;
+        StartCoroutine(PushPopupRoutine(item, callback));
+    }
+
+    public void PopPopup(bool forceDestroy, Action? callback)
+    {
+        if (popupStack.Count == 0 || isPopupInTransition) return;
+        isPopupInTransition = true;
+        StartCoroutine(PopPopupRoutine(forceDestroy, callback));
+    }
+
+    public void ResetAllUI(Action? doneCallback) => StartCoroutine(ResetAllRoutine(doneCallback));
+
+    private IEnumerator PushMenuRoutine(MenuItem item, Action? done, bool popOldMenu, bool forceDestroy)
+    {
+        isMenuInTransition = true;
+        while (popOldMenu && menusStack.Count > 0)
+        {
+            yield return PopMenuRoutine(menusStack.Pop(), forceDestroy, null);
+            isMenuInTransition = true;
+        }
+        yield return null;
+        if (!item.IsAlive) { isMenuInTransition = false; yield break; }
+        item.transform.SetParent(MenuLayer, false);
+        yield return WaitForEndOfFrame.Instance;
+        item.SetPushMenuEvent(PushMenuEvent);
+        while (!item.IsStart) yield return WaitForEndOfFrame.Instance;
+        item.PlayShowAnimation();
+        while (item.IsInAnimation()) yield return null;
+        menusStack.Push(item);
+        item.Startup();
+        item.OnMenuFocus();
+        MenuFocusEvent?.Raise(item.GetMenuType());
+        isMenuInTransition = false;
+        done?.Invoke();
+    }
+
+    private IEnumerator PopMenuRoutine(MenuItem item, bool forceDestroy, Action? done)
+    {
+        isMenuInTransition = true;
+        item.OnMenuDefocus();
+        MenuDefocusEvent?.Raise(item.GetMenuType());
+        item.SetPopMenuEvent(PopMenuEvent);
+        item.PlayHideAnimation();
+        while (item.IsInAnimation()) yield return null;
+        Retire(item, forceDestroy);
+        isMenuInTransition = false;
+        done?.Invoke();
+    }
+
+    private IEnumerator PushPopupRoutine(MenuItem item, Action? callback)
+    {
+        isPopupInTransition = true;
+        while (isMenuInTransition) yield return null;
+        var top = popupStack.Count > 0 ? popupStack.Peek() : menusStack.Count > 0 ? menusStack.Peek() : null;
+        if (top != null)
+        {
+            top.OnMenuDefocus();
+            MenuDefocusEvent?.Raise(top.GetMenuType());
+        }
+        item.transform.SetParent(PopupLayer, false);
+        item.transform.SetAsLastSibling();
+        yield return WaitForEndOfFrame.Instance;
+        item.SetPushMenuEvent(PushMenuEvent);
+        while (!item.IsStart) yield return WaitForEndOfFrame.Instance;
+        item.PlayShowAnimation();
+        while (item.IsInAnimation()) yield return null;
+        popupStack.Push(item);
+        item.Startup();
+        isPopupInTransition = false;
+        callback?.Invoke();
+    }
+
+    private IEnumerator PopPopupRoutine(bool forceDestroy, Action? callback)
+    {
+        isPopupInTransition = true;
+        var item = popupStack.Pop();
+        item.SetPopMenuEvent(PopMenuEvent);
+        item.PlayHideAnimation();
+        while (item.IsInAnimation()) yield return null;
+        Retire(item, forceDestroy);
+        var top = popupStack.Count > 0 ? popupStack.Peek() : menusStack.Count > 0 ? menusStack.Peek() : null;
+        if (top != null)
+        {
+            top.OnMenuFocus();
+            MenuFocusEvent?.Raise(top.GetMenuType());
+        }
+        isPopupInTransition = false;
+        callback?.Invoke();
+    }
+
+    // Shutdown, then destroy (the next request loads it anew) or park in the hidden store.
+    private void Retire(MenuItem item, bool destroy)
+    {
+        item.Shutdown();
+        if (destroy)
+        {
+            menuList.Remove(item.GetMenuType());
+            GameObject.Destroy(item.gameObject);
+        }
+        else if (HiddenStore != null) item.transform.SetParent(HiddenStore, false);
+    }
+
+    private IEnumerator ResetAllRoutine(Action? doneCallback)
+    {
+        var record = new Stack<MenuType>();
+        while (popupStack.Count > 0)
+        {
+            record.Push(popupStack.Peek().GetMenuType());
+            yield return PopPopupRoutine(false, null);
+        }
+        while (menusStack.Count > 0)
+        {
+            var top = menusStack.Pop();
+            record.Push(top.GetMenuType());
+            yield return PopMenuRoutine(top, false, null);
+        }
+        while (record.Count > 0)
+        {
+            var type = record.Peek();
+            var item = GetMenuItem(type);
+            if (item != null)
+            {
+                if ((int)type > 100) yield return PushPopupRoutine(item, null);
+                else yield return PushMenuRoutine(item, null, false, false);
+            }
+            record.Pop();
+        }
+        doneCallback?.Invoke();
+    }
+}
