@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Twistery.Engine;
+
+public sealed partial class InputSystem
+{
+    /// <summary>Longest gap between one tap's release and the next press for them to count as a multi-tap.</summary>
+    public const double MultiTapSeconds = 0.3;
+    /// <summary>Longest press that still counts as a tap.</summary>
+    public const double TapMaxSeconds = 0.5;
+    /// <summary>Farthest a finger may land from the previous tap (and move while pressed) to count as the same tap series.</summary>
+    public const float MultiTapPixels = 60f;
+
+    private struct TapRecord
+    {
+        public int fingerId;
+        public double endedAt;
+        public Vector2 position;
+        public int count;
+    }
+
+    private readonly Touch[] touchArray = new Touch[MaxTouches];
+    private readonly double[] changedAt = new double[MaxTouches];
+    private readonly double[] beganAt = new double[MaxTouches];
+    private readonly Vector2[] beganPos = new Vector2[MaxTouches];
+    private readonly bool[] edgeThisFrame = new bool[MaxTouches];
+    private readonly int[] deferredFingers = new int[MaxTouches];
+    private readonly TapRecord[] tapRecords = new TapRecord[MaxTouches];
+    private int touchCount, deferredFingerCount, tapRecordCount;
+    private Vector2 mousePos;
+    private bool warnedTooManyFingers;
+
+    public int TouchCount => touchCount;
+
+    /// <summary>This frame's touches, in the order the fingers went down; no copy is made.</summary>
+    public ReadOnlySpan<Touch> Touches => new(touchArray, 0, touchCount);
+
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touchCount) throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} of {touchCount}");
+        return touchArray[index];
+    }
+
+    public bool TryGetTouchByFinger(int fingerId, out Touch touch)
+    {
+        var i = IndexOfFinger(fingerId);
+        touch = i >= 0 ? touchArray[i] : default;
+        return i >= 0;
+    }
+
+    /// <summary>Finger 0 while it is down, else where it (or the hover position a host reports) was last.</summary>
+    public Vector2 mousePosition => mousePos;
+
+    /// <summary>Hosts with a hovering pointer report it here; finger 0 overrides it while pressed.</summary>
+    public void SetHoverPosition(Vector2 screenPosition)
+    {
+        if (float.IsFinite(screenPosition.X) && float.IsFinite(screenPosition.Y)) mousePos = screenPosition;
+    }
+
+    public bool GetMouseButton(int button) => button == 0 && Finger0Phase() is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+    public bool GetMouseButtonDown(int button) => button == 0 && Finger0Phase() == TouchPhase.Began;
+    public bool GetMouseButtonUp(int button) => button == 0 && Finger0Phase() is TouchPhase.Ended or TouchPhase.Canceled;
+
+    private TouchPhase? Finger0Phase()
+    {
+        var i = IndexOfFinger(0);
+        return i >= 0 ? touchArray[i].phase : null;
+    }
+
+    private int IndexOfFinger(int fingerId)
+    {
+        for (var i = 0; i < touchCount; i++) if (touchArray[i].fingerId == fingerId) return i;
+        return -1;
+    }
+
+    /// <summary>Drops touches that ended last frame; the rest stand still until an event moves them.</summary>
+    private void BeginTouchFrame(double now)
+    {
+        var kept = 0;
+        for (var i = 0; i < touchCount; i++)
+        {
+            var t = touchArray[i];
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            t.phase = TouchPhase.Stationary;
+            t.deltaPosition = Vector2.Zero;
+            t.deltaTime = (float)(now - changedAt[i]);
+            touchArray[kept] = t;
+            changedAt[kept] = changedAt[i];
+            beganAt[kept] = beganAt[i];
+            beganPos[kept] = beganPos[i];
+            kept++;
+        }
+        touchCount = kept;
+        Array.Clear(edgeThisFrame);
+    }
+
+    private void EndTouchFrame()
+    {
+        var i = IndexOfFinger(0);
+        if (i >= 0) mousePos = touchArray[i].position;
+    }
+
+    private bool ApplyTouch(in InputEvent e, double now)
+    {
+        if (IsDeferred(e.fingerId)) return false;
+        var i = IndexOfFinger(e.fingerId);
+        switch (e.phase)
+        {
+            case TouchPhase.Began:
+                if (i >= 0) return edgeThisFrame[i] ? Defer(e.fingerId) : Move(i, e.position, now);
+                AddTouch(e.fingerId, e.position, now);
+                return true;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (i < 0) return true; // a move for a finger that is not down: nothing to move
+                if (touchArray[i].phase is TouchPhase.Ended or TouchPhase.Canceled) return Defer(e.fingerId);
+                return Move(i, e.position, now);
+            default:
+                if (i < 0) return true;
+                if (edgeThisFrame[i]) return Defer(e.fingerId);
+                var sinceChange = now - changedAt[i];
+                Move(i, e.position, now);
+                touchArray[i].phase = e.phase;
+                touchArray[i].deltaTime = (float)sinceChange;
+                changedAt[i] = now;
+                edgeThisFrame[i] = true;
+                if (e.phase == TouchPhase.Ended) RecordTap(i, now);
+                else ForgetTap(e.fingerId);
+                return true;
+        }
+    }
+
+    private void AddTouch(int fingerId, Vector2 position, double now)
+    {
+        if (touchCount == MaxTouches)
+        {
+            if (!warnedTooManyFingers) Log.Warning($"More than {MaxTouches} fingers down; extra fingers are ignored");
+            warnedTooManyFingers = true;
+            return;
+        }
+        var i = touchCount++;
+        touchArray[i] = new Touch
+        {
+            fingerId = fingerId, phase = TouchPhase.Began, position = position,
+            deltaPosition = Vector2.Zero, tapCount = NextTapCount(fingerId, position, now), deltaTime = 0f,
+        };
+        changedAt[i] = beganAt[i] = now;
+        beganPos[i] = position;
+        edgeThisFrame[i] = true;
+    }
+
+    private bool Move(int i, Vector2 position, double now)
+    {
+        ref var t = ref touchArray[i];
+        if (t.position == position) return true;
+        t.deltaPosition += position - t.position;
+        t.position = position;
+        if (t.phase == TouchPhase.Stationary) t.phase = TouchPhase.Moved;
+        t.deltaTime = (float)(now - changedAt[i]);
+        changedAt[i] = now;
+        return true;
+    }
+
+    private bool Defer(int fingerId)
+    {
+        if (deferredFingerCount < deferredFingers.Length) deferredFingers[deferredFingerCount++] = fingerId;
+        return false;
+    }
+
+    private bool IsDeferred(int fingerId)
+    {
+        for (var i = 0; i < deferredFingerCount; i++) if (deferredFingers[i] == fingerId) return true;
+        return false;
+    }
+}
