@@ -118,11 +118,9 @@ public sealed partial class InputSystem
             default:
                 if (i < 0) return true;
                 if (edgeThisFrame[i]) return Defer(e.fingerId);
-                var sinceChange = now - changedAt[i];
                 Move(i, e.position, now);
+                MarkChanged(i, now);
                 touchArray[i].phase = e.phase;
-                touchArray[i].deltaTime = (float)sinceChange;
-                changedAt[i] = now;
                 edgeThisFrame[i] = true;
                 if (e.phase == TouchPhase.Ended) RecordTap(i, now);
                 else ForgetTap(e.fingerId);
@@ -156,9 +154,16 @@ public sealed partial class InputSystem
         t.deltaPosition += position - t.position;
         t.position = position;
         if (t.phase == TouchPhase.Stationary) t.phase = TouchPhase.Moved;
-        t.deltaTime = (float)(now - changedAt[i]);
-        changedAt[i] = now;
+        MarkChanged(i, now);
         return true;
+    }
+
+    /// <summary>The first change of a frame sets deltaTime to the time since the previous change.</summary>
+    private void MarkChanged(int i, double now)
+    {
+        if (changedAt[i] >= now) return;
+        touchArray[i].deltaTime = (float)(now - changedAt[i]);
+        changedAt[i] = now;
     }
 
     private bool Defer(int fingerId)

@@ -32,6 +32,8 @@ public partial class Selectable : Component, IPointerDownHandler, IPointerUpHand
         }
     }
 
+    public RectTransform rectTransform => UIUtil.EnsureRect(this);
+
     public Image? image
     {
         get => targetGraphic as Image;
