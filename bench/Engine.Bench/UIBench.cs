@@ -20,7 +20,7 @@ public static class UIBench
         Console.WriteLine("== ui");
         var dir = Path.Combine(Path.GetTempPath(), "twistery-bench-ui");
         using var world = new World(new EngineOptions { ContentRoot = dir, PersistentDataPath = dir });
-        world.UI.ScreenSize = new Vector2(540, 960);
+        world.Rendering.SetScreenSize(540, 960);
         var canvas = UIFactory.CreateCanvas("Menu");
         for (var i = 0; i < 75; i++)
         {

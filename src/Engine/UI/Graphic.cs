@@ -7,7 +7,7 @@ namespace Twistery.Engine;
 /// (<see cref="ClipRect"/>, <see cref="IsClipped"/>, <see cref="IsCulled"/>, <see cref="GroupAlpha"/>);
 /// the backend reads them with <see cref="DrawColor"/> and the rectangle's world corners.
 /// </summary>
-public abstract partial class Graphic : Component
+public abstract partial class Graphic : Component, IColorTarget
 {
     private Color colorV = Color.white;
     private Color tint = Color.white;
@@ -50,14 +50,14 @@ public abstract partial class Graphic : Component
     public Color TintColor => tint;
 
     /// <summary>What to draw with: colour × tint, alpha also × group alpha.</summary>
-    public Color DrawColor
+    public Color DrawColor => Tinted(colorV);
+
+    /// <summary>A colour as this graphic draws it (tint and group alpha applied), e.g. a text run's colour.</summary>
+    public Color Tinted(Color c)
     {
-        get
-        {
-            var c = colorV * tint;
-            c.a *= GroupAlpha;
-            return c;
-        }
+        c *= tint;
+        c.a *= GroupAlpha;
+        return c;
     }
 
     /// <summary>True when the screen point lies on this graphic. Subclasses may refine the shape.</summary>

@@ -16,7 +16,6 @@ public sealed partial class UISystem : IFrameSystem
     private readonly List<Canvas> canvases = new(8);
     private readonly List<ScrollRect> scrollRects = new(8);
     private readonly List<Graphic> fades = new(16);
-    private Vector2 screenSize = ReferenceResolution;
 
     internal UISystem(World world)
     {
@@ -28,27 +27,17 @@ public sealed partial class UISystem : IFrameSystem
 
     public EventSystem eventSystem { get; }
 
-    /// <summary>
-    /// Screen size in pixels that root canvases cover; hosts set it when the window changes.
-    /// Sizes that are not positive and finite are ignored.
-    /// </summary>
-    public Vector2 ScreenSize
-    {
-        get => screenSize;
-        set
-        {
-            if (!(value.X >= 1f && value.Y >= 1f && float.IsFinite(value.X) && float.IsFinite(value.Y))) return;
-            screenSize = value;
-        }
-    }
+    /// <summary>The screen in pixels that root canvases cover, as hosts set it on the render system.</summary>
+    public Vector2 ScreenSize => new(world.Rendering.ScreenWidth, world.Rendering.ScreenHeight);
 
     /// <summary>Screen pixels per reference pixel, as a default canvas scaler sees this screen.</summary>
     public float ReferenceScale
     {
         get
         {
-            var wr = screenSize.X / ReferenceResolution.X;
-            var hr = screenSize.Y / ReferenceResolution.Y;
+            var screen = ScreenSize;
+            var wr = screen.X / ReferenceResolution.X;
+            var hr = screen.Y / ReferenceResolution.Y;
             return MathF.Sqrt(wr * hr);
         }
     }
@@ -108,12 +97,13 @@ public sealed partial class UISystem : IFrameSystem
     internal void PlaceCanvas(Canvas c, bool force = false)
     {
         if (force) c.ForgetPlacement();
-        c.Place(screenSize);
+        c.Place(ScreenSize);
     }
 
     private void PlaceCanvases()
     {
-        for (var i = 0; i < canvases.Count; i++) canvases[i].Place(screenSize);
+        var screen = ScreenSize;
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Place(screen);
     }
 
     internal void StartFade(Graphic g)

@@ -18,7 +18,7 @@ public class CanvasScalingTests
     public void RootCanvasCoversTheScreenAtTheScalersScale(int width, int height, float match, CanvasScaler.ScreenMatchMode mode, float scale)
     {
         using var w = TestWorld.Create();
-        w.UI.ScreenSize = new Vector2(width, height);
+        w.Rendering.SetScreenSize(width, height);
         var canvas = UIFactory.CreateCanvas();
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.matchWidthOrHeight = match;
@@ -46,9 +46,9 @@ public class CanvasScalingTests
         w.Step(TestWorld.Frame);
         Assert.Equal(Rect.MinMax(980, 1820, 1080, 1920), corner.GetWorldBounds());
 
-        w.UI.ScreenSize = new Vector2(540, 960);
-        w.UI.ScreenSize = new Vector2(0, 960);
-        w.UI.ScreenSize = new Vector2(float.NaN, 1);
+        w.Rendering.SetScreenSize(540, 960);
+        w.Rendering.SetScreenSize(0, 960);
+        w.Rendering.SetScreenSize(-5, 960);
         w.Step(TestWorld.Frame);
         AssertRect(Rect.MinMax(490, 910, 540, 960), corner.GetWorldBounds());
     }

@@ -9,7 +9,7 @@ internal static class UITest
     public static (World w, Canvas canvas) Create(int width = 1080, int height = 1920)
     {
         var w = TestWorld.Create();
-        w.UI.ScreenSize = new Vector2(width, height);
+        w.Rendering.SetScreenSize(width, height);
         var canvas = UIFactory.CreateCanvas();
         w.Step(TestWorld.Frame);
         return (w, canvas);
