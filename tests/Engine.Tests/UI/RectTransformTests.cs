@@ -164,4 +164,24 @@ public class RectTransformTests
         Assert.Same(rt, kid.transform.parent);
         Assert.Same(p, rt.parent);
     }
+
+    [Fact]
+    public void ACellPlacedByItsTopEdgeAndSideOffsetsLandsWhereAListExpects()
+    {
+        using var w = TestWorld.Create();
+        var view = Parent();                                            // 400 x 300, spans -200..200 x -150..150
+        var content = Child(view, [0, 1, 1, 1, .5f, 1, 0, 0, 0, 1000]); // top-anchored, 1000 tall
+        var cell = Child(content, [0, 1, 1, 1, .5f, .5f, 0, 0, 0, 200]);
+        // Top edge 20 below the content's top: anchored y = top - (corner y above the pivot).
+        cell.anchoredPosition = new Vector2(0, -20 - cell.rect.yMax);
+        var min = cell.offsetMin; var max = cell.offsetMax;
+        cell.offsetMin = new Vector2(10, min.Y);   // left edge 10 inside the content's left side
+        cell.offsetMax = new Vector2(-250, max.Y); // right edge 250 inside its right side
+        Assert.Equal(Rect.MinMax(-190, -70, -50, 130), cell.GetWorldBounds());
+        Assert.Equal(-20f, cell.anchoredPosition.Y + cell.rect.yMax, 3);
+        Assert.Equal(-220f, cell.anchoredPosition.Y + cell.rect.yMin, 3);
+
+        content.anchoredPosition = new Vector2(0, 500); // scrolling moves the cell with the content
+        Assert.Equal(Rect.MinMax(-190, 430, -50, 630), cell.GetWorldBounds());
+    }
 }
