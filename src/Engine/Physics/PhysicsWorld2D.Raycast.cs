@@ -30,6 +30,14 @@ public sealed partial class PhysicsWorld2D
         SyncTransforms();
         rayHits.Clear();
         var lengthSq = direction.LengthSquared();
+        if (lengthSq == 0f && distance >= 0f)
+        {
+            // A ray with no direction (a camera looking straight down the depth axis) reports the
+            // colliders that contain its origin, in tap order.
+            var n = CollectPoint(origin, layerMask);
+            for (var i = 0; i < n; i++) rayHits.Add(new RaycastHit2D(results[i], origin, Vector2.Zero, 0f));
+            return n;
+        }
         if (!(lengthSq > 0f) || !float.IsFinite(lengthSq) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !(distance >= 0f))
             return 0;
         var dir = direction / MathF.Sqrt(lengthSq);

@@ -28,6 +28,10 @@ public sealed class QueryTests
         Assert.Equal(2, Physics2D.OverlapPointNonAlloc(new Vector2(0.1f, 0f), buffer));
         Assert.Equal(["front", "older"], Names(buffer));
 
+        // A ray with no direction (a touch seen by a camera looking down the depth axis) hits the same.
+        Assert.Equal(["front", "older", "trigger", "back"],
+            Array.ConvertAll(Physics2D.RaycastAll(new Vector2(0.1f, 0f), Vector2.Zero), h => h.collider!.name));
+
         Physics2D.queriesHitTriggers = false;
         Assert.Equal(["front", "older", "back"], Names(Physics2D.OverlapPointAll(new Vector2(0.1f, 0f))));
     }
