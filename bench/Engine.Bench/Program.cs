@@ -2,7 +2,7 @@ namespace Twistery.Engine.Bench;
 
 /// <summary>
 /// Engine benchmarks. With no argument every benchmark runs; name one ("frame", "physics",
-/// "render", "resources") to run only it. "frame N" sets the measured frame count.
+/// "render", "resources", "ui") to run only it. "frame N" sets the measured frame count.
 /// </summary>
 public static class Program
 {
@@ -14,6 +14,7 @@ public static class Program
         if (only is "all" or "physics") PhysicsBench.Run();
         if (only is "all" or "render") RenderBench.Run();
         if (only is "all" or "resources") ResourceBench.Run();
+        if (only is "all" or "ui") UIBench.Run();
         return 0;
     }
 }

@@ -44,7 +44,7 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set { localPos = value; MarkDirty(); OnLocalPositionAssigned(); }
     }
 
     public Quaternion localRotation
@@ -143,6 +143,8 @@ public class Transform : Component
         parentT = newParent;
         if (newParent != null) newParent.children.Add(this);
         else world.AddRoot(gameObject);
+        // Moves between two parents change drawing and hit order too, not only root changes.
+        world.NotifyHierarchyOrderChanged();
 
         if (worldPositionStays)
         {
@@ -154,6 +156,7 @@ public class Transform : Component
         }
         else MarkDirty();
 
+        OnParentAssigned(worldPositionStays);
         gameObject.OnParentChanged();
     }
 
@@ -229,7 +232,7 @@ public class Transform : Component
     }
 
     /// <summary>Copies placement from another transform (used when a transform is swapped for a subclass).</summary>
-    internal void CopyPlacementFrom(Transform other)
+    internal virtual void CopyPlacementFrom(Transform other)
     {
         localPos = other.localPos; localRot = other.localRot; localEuler = other.localEuler; localScl = other.localScl;
         parentT = other.parentT;
@@ -238,6 +241,12 @@ public class Transform : Component
         if (parentT != null) { var i = parentT.children.IndexOf(other); parentT.children[i] = this; }
         MarkDirty();
     }
+
+    /// <summary>Subclasses that derive placement from layout data re-read it when the local position is written.</summary>
+    private protected virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Called after the parent changed, before activation follows the new parent.</summary>
+    private protected virtual void OnParentAssigned(bool worldPositionStays) { }
 
     public static Quaternion FromEuler(Vector3 deg) =>
         Quaternion.CreateFromYawPitchRoll(deg.Y * Mathf.Deg2Rad, deg.X * Mathf.Deg2Rad, deg.Z * Mathf.Deg2Rad);

@@ -1,6 +1,6 @@
 namespace Twistery.Engine;
 
-// Stand-in until the input model lands in src/Engine/Input; delete this folder then.
+/// <summary>The keys the game and the debug tools look at.</summary>
 public enum KeyCode
 {
     None,

@@ -1,0 +1,7 @@
+namespace Twistery.Engine;
+
+/// <summary>The dragging finger lifted.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

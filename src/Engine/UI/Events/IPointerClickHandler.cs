@@ -1,0 +1,7 @@
+namespace Twistery.Engine;
+
+/// <summary>Pressed and released on this object without a drag in between.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

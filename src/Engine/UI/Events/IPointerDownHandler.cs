@@ -1,0 +1,7 @@
+namespace Twistery.Engine;
+
+/// <summary>A finger pressed on this object (or a child without its own handler).</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Twistery.Engine;
+
+/// <summary>A finger came over this object or one of its children.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}
