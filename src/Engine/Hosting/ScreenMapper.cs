@@ -37,9 +37,20 @@ public sealed class ScreenMapper
         }
     }
 
-    public Vector2 FromWorld(Vector2 world) => Center + (world - cameraPosition) * PixelsPerUnit;
+    /// <summary>World to screen pixels through the main camera when there is one, else the assumed camera above.</summary>
+    public Vector2 FromWorld(Vector2 world)
+    {
+        var cam = World.CurrentOrNull == null ? null : Camera.main;
+        if (cam != null) { var p = cam.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(p.X, p.Y); }
+        return Center + (world - cameraPosition) * PixelsPerUnit;
+    }
 
-    public Vector2 ToWorld(Vector2 screen) => cameraPosition + (screen - Center) / PixelsPerUnit;
+    public Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = World.CurrentOrNull == null ? null : Camera.main;
+        if (cam != null) { var p = cam.ScreenToWorldPoint(new Vector3(screen, -cam.transform.position.Z)); return new Vector2(p.X, p.Y); }
+        return cameraPosition + (screen - Center) / PixelsPerUnit;
+    }
 
     /// <summary>A point on the reference canvas (bottom-left origin), which stays centred on other aspect ratios.</summary>
     public Vector2 FromReference(Vector2 ui) => Center + (ui - ReferenceResolution * 0.5f) * CanvasScale;
