@@ -30,7 +30,8 @@ public static class DefaultLanguageData
                 info.RegularMaterial = baseMaterial;
                 info.OutlineMaterial = outline;
             }
-            if (World.CurrentOrNull != null) info.sprite = Resources.Load<Sprite>("Sprites/Flags/flag_" + code);
+            if (World.CurrentOrNull != null && File.Exists(Path.Combine(contentRoot, "Sprites", "Flags", "flag_" + code + ".png")))
+                info.sprite = Resources.Load<Sprite>("Sprites/Flags/flag_" + code);
             data.infos.Add(info);
         }
         return data;
