@@ -73,8 +73,5 @@ public static partial class UtilsExt
     }
 
     /// <summary>Asks the engine to drop assets nothing refers to any more.</summary>
-    public static void ReleaseUnusedAssets() => ResourceRelease?.Invoke();
-
-    /// <summary>Set by start-up to the engine's release call (kept as a seam so helpers stay stateless).</summary>
-    public static Action? ResourceRelease { get; set; }
+    public static void ReleaseUnusedAssets() => World.CurrentOrNull?.Resources.UnloadUnusedAssets();
 }
