@@ -59,10 +59,9 @@ public sealed partial class ResourceCheck
     private T? LoadAs<T>(string rel, string kind) where T : Asset
     {
         report.Count(kind);
-        var before = report.Problems.Count;
         var asset = world.Resources.Load<T>(rel);
-        TakeLog(Shown(rel));
-        if (asset == null && report.Problems.Count == before) report.Add(Shown(rel), $"does not load as {typeof(T).Name}");
+        // A failed load is not cached, so a file already reported through a template says the same again.
+        if (TakeLog(Shown(rel)) == 0 && asset == null) report.Add(Shown(rel), $"does not load as {typeof(T).Name}");
         return asset;
     }
 

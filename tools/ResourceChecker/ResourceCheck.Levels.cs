@@ -89,15 +89,16 @@ public sealed partial class ResourceCheck
     private void CheckLevel(string name, string at, string configFile)
     {
         var path = LevelsFolder + name;
-        if (!templates.ContainsKey(path) && ContentFile(path + ".json") is { } full && File.Exists(full))
-            CheckTemplate(path + ".json"); // a level file that does not look like a template still goes through the loader
-        if (!templates.TryGetValue(path, out var facts))
+        var rel = path + ".json";
+        if (ContentFile(rel) is not { } full || !File.Exists(full))
         {
-            var exists = ContentFile(path + ".json") is { } f && File.Exists(f);
-            report.Add(configFile, exists ? $"{at}: level {path}.json does not load" : $"{at}: level {path}.json not found");
+            report.Add(configFile, $"{at}: level {rel} not found");
             return;
         }
-        if (!facts.RootHasQuestion)
+        // A level file that is not valid JSON or not a template still goes through the loader, which says why.
+        if (!triedTemplates.Contains(rel)) CheckTemplate(rel);
+        // One that does not load has its own errors listed under its name.
+        if (templates.TryGetValue(path, out var facts) && !facts.RootHasQuestion)
             report.Add(facts.File, $"root object '{facts.RootName ?? "(none)"}' has no {QuestionComponent} component");
     }
 

@@ -9,14 +9,16 @@ public sealed partial class ResourceCheck
     /// <summary>
     /// Turns the warnings and errors the engine logged since the last call into problems. The
     /// loader names the file itself ("Levels/L_3.json: /objects/...: ..."); anything else is put
-    /// under <paramref name="defaultFile"/>, the file being checked.
+    /// under <paramref name="defaultFile"/>, the file being checked. Returns how many lines it took.
     /// </summary>
-    private void TakeLog(string defaultFile)
+    private int TakeLog(string defaultFile)
     {
         var logs = world.Logs;
+        var taken = 0;
         foreach (var entry in logs.Entries)
         {
             if (entry.Level == LogLevel.Info) continue;
+            taken++;
             var message = entry.Message;
             var newline = message.IndexOf('\n');
             if (newline >= 0) message = message[..newline].TrimEnd('\r'); // keep one line; stack traces are for the log
@@ -25,6 +27,7 @@ public sealed partial class ResourceCheck
             else report.Add(defaultFile, message);
         }
         logs.Clear();
+        return taken;
     }
 
     /// <summary>Splits "Levels/L_3.json: rest" when the first part names a file of the content folder.</summary>

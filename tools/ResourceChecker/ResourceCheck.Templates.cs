@@ -7,11 +7,13 @@ public sealed partial class ResourceCheck
     /// <summary>What one instantiation of a template showed, by template path ("Levels/L_3").</summary>
     private readonly Dictionary<string, TemplateFacts> templates = new(StringComparer.Ordinal);
     private readonly TextIdCollector textIdCollector = new();
+    private readonly HashSet<string> triedTemplates = new(StringComparer.Ordinal);
 
     private sealed record TemplateFacts(string File, string? RootName, bool RootHasQuestion, List<string> TextIds);
 
     private void CheckTemplate(string rel)
     {
+        triedTemplates.Add(rel);
         var template = LoadAs<ResourceTemplate>(rel, "templates");
         if (template == null) return;
         var ids = new List<string>();
