@@ -34,14 +34,10 @@ internal static class CheckerJson
         }
     }
 
-    /// <summary>The strings of an array property; problems (missing, wrong kind) go to <paramref name="problem"/>.</summary>
+    /// <summary>The strings of an array property, null when it is absent; a value of the wrong kind goes to <paramref name="problem"/>.</summary>
     public static List<string>? StringArray(JsonElement obj, string key, Action<string> problem)
     {
-        if (!obj.TryGetProperty(key, out var value))
-        {
-            problem($"'{key}' is missing");
-            return null;
-        }
+        if (!obj.TryGetProperty(key, out var value)) return null;
         if (value.ValueKind != JsonValueKind.Array)
         {
             problem($"{key}: expected an array of strings, got {Describe(value.ValueKind)}");

@@ -33,15 +33,12 @@ public sealed partial class ResourceCheck
         }
         foreach (var key in RequiredConfigKeys)
             if (!root.TryGetProperty(key, out _)) report.Add(file, $"'{key}' is missing (the game refuses this configuration)");
-        void Problem(string message)
-        {
-            if (!message.EndsWith("is missing", StringComparison.Ordinal)) report.Add(file, message);
-        }
+        Action<string> problem = message => report.Add(file, message);
         return new LevelConfig
         {
-            LevelsData = CheckerJson.StringArray(root, "levelsData", Problem) ?? new(),
-            EnglishOnly = new HashSet<string>(CheckerJson.StringArray(root, "EN_VERSION", Problem) ?? new(), StringComparer.Ordinal),
-            DailyLevels = CheckerJson.StringArray(root, "DailyLevels", Problem) ?? new(),
+            LevelsData = CheckerJson.StringArray(root, "levelsData", problem) ?? new(),
+            EnglishOnly = new HashSet<string>(CheckerJson.StringArray(root, "EN_VERSION", problem) ?? new(), StringComparer.Ordinal),
+            DailyLevels = CheckerJson.StringArray(root, "DailyLevels", problem) ?? new(),
         };
     }
 
