@@ -13,7 +13,8 @@ namespace Twistery.Tools.ResourceChecker;
 /// </summary>
 public sealed partial class ResourceCheck
 {
-    public static readonly string[] DefaultLanguageCodes = ["AR", "ZH", "EN", "FR", "DE", "JP", "KO", "PT", "RU", "ES", "VI"];
+    /// <summary>The languages that must have a file; any other file in Localizations/ is checked too.</summary>
+    public static IReadOnlyList<string> LanguageCodes { get; } = ["AR", "ZH", "EN", "FR", "DE", "JP", "KO", "PT", "RU", "ES", "VI"];
 
     private readonly string root;
     private readonly string shown;
@@ -29,14 +30,15 @@ public sealed partial class ResourceCheck
     }
 
     /// <summary>The component type every level's root must carry (a subclass counts).</summary>
-    public string QuestionComponent { get; init; } = "QuestionItem";
+    public const string QuestionComponent = "QuestionItem";
 
-    /// <summary>The languages that must have a file; any other file in Localizations/ is checked too.</summary>
-    public IReadOnlyList<string> LanguageCodes { get; init; } = DefaultLanguageCodes;
-
+    /// <summary>Checks the folder as it is now; each call starts afresh.</summary>
     public CheckReport Run()
     {
         report = new CheckReport(shown);
+        templates.Clear();
+        triedTemplates.Clear();
+        requiredTexts.Clear();
         var watch = Stopwatch.StartNew();
         var previous = World.CurrentOrNull;
         var data = Path.Combine(Path.GetTempPath(), "twistery-resource-check", Guid.NewGuid().ToString("N"));

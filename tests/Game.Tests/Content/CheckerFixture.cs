@@ -10,8 +10,6 @@ namespace Twistery.Game.Tests.Content;
 /// </summary>
 internal static class CheckerFixture
 {
-    public const string Question = nameof(CheckerFixtureTypes.CheckerQuestion);
-
     /// <summary>The repository's content/ folder.</summary>
     public static string RepositoryContent { get; } = EngineOptions.DefaultContentRoot();
 
@@ -76,18 +74,18 @@ internal static class CheckerFixture
             } } ] }
             """),
         ("Levels/L_1.json", """
-            { "objects": [ { "name": "L_1", "components": { "CheckerQuestion": { "order": 1 } },
+            { "objects": [ { "name": "L_1", "components": { "QuestionItem": {} },
                 "children": [ { "template": "Items/Card" } ] } ] }
             """),
         ("Levels/L_2.json", """
-            { "objects": [ { "name": "L_2", "components": { "CheckerQuestion": { "order": 2 },
+            { "objects": [ { "name": "L_2", "components": { "QuestionItem": { "IsMusicLevel": false },
                 "SpriteRenderer": { "sprite": "@Sprites/UI/panel" } } } ] }
             """),
         ("Levels/L_3.json", """
-            { "objects": [ { "name": "L_3", "components": { "CheckerQuestion": {}, "CheckerCaption": { "textId": "CHK_EN_ONLY" } } } ] }
+            { "objects": [ { "name": "L_3", "components": { "QuestionItem": {}, "CheckerCaption": { "textId": "CHK_EN_ONLY" } } } ] }
             """),
         ("Levels/D_7.json", """
-            { "objects": [ { "name": "D_7", "components": { "CheckerQuestion": {} } } ] }
+            { "objects": [ { "name": "D_7", "components": { "QuestionItem": {} } } ] }
             """),
     ];
 

@@ -36,8 +36,8 @@ public sealed class ResourceCheckerTests
 
     public static TheoryData<string, Action<string>, string, string> Breakages => new()
     {
-        { "unknown field in a template", r => CheckerFixture.Edit(r, "Levels/L_2.json", "\"order\": 2", "\"order\": 2, \"foo\": 1"),
-            "content/Levels/L_2.json: /objects/L_2/components/CheckerQuestion/foo", "'foo'" },
+        { "unknown field in a template", r => CheckerFixture.Edit(r, "Levels/L_2.json", "\"IsMusicLevel\": false", "\"IsMusicLevel\": false, \"foo\": 1"),
+            "content/Levels/L_2.json: /objects/L_2/components/QuestionItem/foo", "'foo'" },
         { "template that is not JSON", r => CheckerFixture.Edit(r, "Levels/L_2.json", "] }", ""),
             "content/Levels/L_2.json: ", "invalid JSON" },
         { "level file that is not a template", r => CheckerFixture.Write(r, "Levels/L_2.json", "{\"name\": \"L_2\"}"),
@@ -64,8 +64,8 @@ public sealed class ResourceCheckerTests
             "content/StreamingAssets/Localizations/PT.txt: ", "not valid UTF-8" },
         { "language file missing", r => CheckerFixture.Delete(r, "StreamingAssets/Localizations/KO.txt"),
             "content/StreamingAssets/Localizations/KO.txt: ", "language file is missing" },
-        { "level without its question", r => CheckerFixture.Edit(r, "Levels/D_7.json", "\"CheckerQuestion\": {}", ""),
-            "content/Levels/D_7.json: ", $"root object 'D_7' has no {CheckerFixture.Question} component" },
+        { "level without its question", r => CheckerFixture.Edit(r, "Levels/D_7.json", "\"QuestionItem\": {}", ""),
+            "content/Levels/D_7.json: ", "root object 'D_7' has no QuestionItem component" },
         { "configured level missing", r => CheckerFixture.Edit(r, "config.bin", "\"L_3\"]", "\"L_3\", \"L_9\"]"),
             "content/config.bin: ", "levelsData[4] 'L_9': level Levels/L_9.json not found" },
         { "level name without an id", r => CheckerFixture.Edit(r, "config.bin", "[\"D_7\"]", "[\"D_7\", \"Bonus\"]"),
@@ -152,5 +152,5 @@ public sealed class ResourceCheckerTests
         Assert.Contains(report.Problems, p => p.File == "content" && p.Message.Contains("not found"));
     }
 
-    private static CheckReport Check(string root) => new ResourceCheck(root) { QuestionComponent = CheckerFixture.Question }.Run();
+    private static CheckReport Check(string root) => new ResourceCheck(root).Run();
 }
