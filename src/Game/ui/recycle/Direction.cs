@@ -1,0 +1,7 @@
+namespace Twistery.Game;
+
+public enum Direction
+{
+    Vertical = 0,
+    Horizontal = 1,
+}
