@@ -16,7 +16,8 @@ public sealed partial class GameApplication
         StartCoroutine(SafeRoutine.Wrap(LoadSequence(), "GameApplication load sequence"));
     }
 
-    private void Init()
+    /// <summary>Reads the settings, the key map and the device identifiers; once per run (Load calls it).</summary>
+    internal void Init()
     {
         if (initialised) return;
         initialised = true;

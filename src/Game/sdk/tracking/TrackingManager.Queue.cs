@@ -33,7 +33,7 @@ public sealed partial class TrackingManager
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Logger.Error(FILE_TAG + "unreadable pending events, starting empty: " + ex.Message);
+            Logger.Error("unreadable pending events, starting empty: " + ex.Message, FILE_TAG);
             list.Clear();
         }
         if (list.Count > MAX_PENDING_EVENTS) list.RemoveRange(0, list.Count - MAX_PENDING_EVENTS);

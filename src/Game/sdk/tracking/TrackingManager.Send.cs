@@ -53,6 +53,7 @@ public sealed partial class TrackingManager
         var failed = false;
         try
         {
+            if (Queue.Count == 0) yield break;
             if (vxUid.Length == 0) { Logger.Info("Don't have vxUID", TAG); yield break; }
             if (!Application.IsInternetConnected()) { Logger.Error("Cannot send event when you're offline", TAG); yield break; }
             if (!GameApplication.HasBackend) yield break;
