@@ -45,7 +45,7 @@ public sealed partial class GameApplication
                     JsonValueKind.String => m.Value.GetString(),
                     JsonValueKind.True => true,
                     JsonValueKind.False => false,
-                    JsonValueKind.Number => m.Value.TryGetInt64(out var l) ? l : m.Value.GetDouble(),
+                    JsonValueKind.Number => m.Value.TryGetInt64(out var l) ? (object)l : m.Value.GetDouble(),
                     JsonValueKind.Null => null,
                     _ => m.Value.GetRawText(),
                 };
