@@ -4,20 +4,14 @@ namespace Vextrel;
 
 public sealed partial class GameApplication
 {
-    private sealed class PlatformSlot
-    {
-        public GameApplicationImpl? impl;
-    }
-
-    /// <summary>The platform bridge (one per running game); the desktop bridge unless boot installs another.</summary>
+    /// <summary>
+    /// The platform bridge (one per running game, kept in <see cref="PlatformBridge"/>); the
+    /// desktop bridge unless boot installs another.
+    /// </summary>
     public static GameApplicationImpl impl
     {
-        get
-        {
-            var slot = LazySingleton<PlatformSlot>.Instance;
-            return slot.impl ??= new DesktopPlatform();
-        }
-        set => LazySingleton<PlatformSlot>.Instance.impl = value;
+        get => PlatformBridge.Current ??= new DesktopPlatform();
+        set => PlatformBridge.Current = value;
     }
 
     public static void SkAdNetworkUpdateConversionValue(int value) => TryPlatform(p => p.SkAdNetworkUpdateConversionValue(value), "SkAdNetworkUpdateConversionValue");

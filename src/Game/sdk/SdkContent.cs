@@ -3,50 +3,25 @@ using Twistery.Engine;
 namespace Vextrel;
 
 /// <summary>
-/// Where the application services read shipped content and keep their files. Content resources
-/// ("GameInfo", "vextrel-keys", the built-in "config") are read from the content folder by name
-/// with the resource extensions; streaming assets from the streaming-assets folder. Every failure
-/// is logged and answered with null.
+/// Where the application services read shipped content and keep their files: content resources
+/// ("GameInfo", "vextrel-keys", the built-in "config") through the resource loader, streaming
+/// assets from the streaming-assets folder, caches in the persistent-data folder. Every failure is
+/// logged and answered with null.
 /// </summary>
 internal static class SdkContent
 {
-    private static readonly string[] TextExtensions = [".txt", ".bytes", ".bin", ".json"];
-
     /// <summary>The text of a content resource ("GameInfo" finds GameInfo.json), null when absent.</summary>
-    public static string? ReadResourceText(string name)
-    {
-        var root = World.Current.Options.ContentRoot;
-        foreach (var ext in TextExtensions)
-        {
-            var file = Path.Combine(root, name + ext);
-            if (!File.Exists(file)) continue;
-            var bytes = ReadBytes(file);
-            return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-        }
-        return null;
-    }
+    public static string? ReadResourceText(string name) => Resources.Load<TextAsset>(name)?.text;
 
     /// <summary>The bytes of a file in the streaming-assets folder, null when absent or unreadable.</summary>
     public static byte[]? ReadStreamingAsset(string relativePath)
     {
-        var file = Path.Combine(World.Current.Options.ResolvedStreamingAssetsPath, relativePath);
+        var file = Path.Combine(Application.streamingAssetsPath, relativePath);
         return File.Exists(file) ? ReadBytes(file) : null;
     }
 
     /// <summary>The per-user writable folder, created on first use.</summary>
-    public static string PersistentDataPath
-    {
-        get
-        {
-            var path = World.Current.Options.PersistentDataPath;
-            try { Directory.CreateDirectory(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Cannot create the data folder '{path}': {ex.Message}");
-            }
-            return path;
-        }
-    }
+    public static string PersistentDataPath => Application.persistentDataPath;
 
     public static string PersistentFile(string name) => Path.Combine(PersistentDataPath, name);
 

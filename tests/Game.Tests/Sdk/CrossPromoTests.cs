@@ -37,9 +37,17 @@ public class CrossPromoTests
     private static CrossPromoButton Button(string name = "button")
     {
         var go = new GameObject(name);
+        go.SetActive(false);
         var b = go.AddComponent<CrossPromoButton>();
         b.normalPanel = new GameObject(name + " panel");
+        b.normalPanel.transform.SetParent(go.transform, false);
         b.replacementObject = new GameObject(name + " replacement");
+        b.gameName = new GameObject(name + " label").AddComponent<Text>();
+        b.image = new GameObject(name + " picture").AddComponent<Image>();
+        b.image.material = new Material { name = "promo" };
+        b.animator = new GameObject(name + " animator").AddComponent<Animator>();
+        b.animator.controller = new AnimatorController().AddParameter("show", AnimatorControllerParameterType.Trigger).AddParameter("hide", AnimatorControllerParameterType.Trigger);
+        go.SetActive(true);
         return b;
     }
 
@@ -58,7 +66,10 @@ public class CrossPromoTests
         }
 
         Assert.Equal(new[] { 0, 1, 2, 0 }, shown);
-        Assert.Equal("Game 0", two.gameName);
+        Assert.Equal("Game 0", two.gameName!.text);
+        Assert.Same(promo.GetTexture(0), two.image!.sprite!.texture);
+        Assert.NotSame(one.image!.material, two.image.material);
+        Assert.True(two.animator!.GetBool("show"));
         Assert.True(two.hasContent && two.gameObject.activeSelf && two.normalPanel!.activeSelf && !two.replacementObject!.activeSelf);
         var impressions = TrackingManager.Instance.PendingEvents.Where(e => e.eventName == "vxsdk_ad_impression").ToList();
         Assert.Equal(4, impressions.Count);
@@ -155,6 +166,7 @@ public class CrossPromoTests
         Assert.Equal((2, 4), (b.crossPromoRow, b.crossPromoCol));
         Assert.Equal(new Vector4(0.25f, 0.5f, 0f, 0.5f), b.textureST);
         Assert.Equal(new Rect(0, 256, 256, 256), b.cellRect);
+        Assert.Equal(new Rect(0, 256, 256, 256), b.image!.sprite!.rect);
         var frames = new List<int>();
         for (var i = 0; i < 30; i++)
         {
@@ -165,6 +177,7 @@ public class CrossPromoTests
         b.crossPromoFrame = 5;
         b.UpdateCrossPromoFrame();
         Assert.Equal(new Vector4(0.25f, 0.5f, 0.25f, 0f), b.textureST);
+        Assert.Equal(new Rect(256, 0, 256, 256), b.image.sprite.rect);
     }
 
     [Theory]
@@ -195,18 +208,17 @@ public class CrossPromoTests
         var b = Button();
         promo.UpdateButton(b);
         b.OnButtonPressed();
-        Assert.Equal("Knotty Knots", b.gameName);
+        Assert.Equal("Knotty Knots", b.gameName!.text);
         Assert.Equal("market://details?id=app.twistery.knottyknots", LinkOpener.Instance.LastOpened);
         Assert.DoesNotContain(TrackingManager.Instance.PendingEvents, e => e.eventName == "vxsdk_ad_click");
 
         promo.defaultData = new CrossPromoData();
-        var triggers = new List<string>();
-        b.AnimatorTriggered += triggers.Add;
         promo.UpdateButton(b);
         Assert.False(b.gameObject.activeSelf);
         Assert.True(b.replacementObject!.activeSelf);
         Assert.False(b.hasContent);
-        Assert.Equal(new[] { "hide" }, triggers);
+        Assert.Null(b.image!.sprite);
+        Assert.True(b.animator!.GetBool("hide"));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Twistery.Game.Tests.Sdk;
 public class LoadSequenceTests
 {
     /// <summary>A service that records when its start-up runs and finishes.</summary>
-    private sealed class Probe(List<string> log, string name, int frames) : GameManager
+    private sealed class Probe(List<string> log, string name, int frames) : Vextrel.GameManager
     {
         public override IEnumerator Startup()
         {
@@ -21,7 +21,7 @@ public class LoadSequenceTests
         public override void Process() => log.Add(name + " process");
     }
 
-    private sealed class Broken : GameManager
+    private sealed class Broken : Vextrel.GameManager
     {
         public override IEnumerator Startup()
         {

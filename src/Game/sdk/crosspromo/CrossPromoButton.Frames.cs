@@ -15,8 +15,8 @@ public sealed partial class CrossPromoButton
             crossPromoTime -= CROSS_PROMO_FRAME_TIME;
             crossPromoFrame++;
         }
-        var cells = crossPromoRow * crossPromoCol;
-        crossPromoFrame = cells > 0 ? crossPromoFrame % cells : 0;
+        var count = crossPromoRow * crossPromoCol;
+        crossPromoFrame = count > 0 ? crossPromoFrame % count : 0;
         if (crossPromoFrame != before) UpdateCrossPromoFrame();
     }
 
@@ -29,8 +29,10 @@ public sealed partial class CrossPromoButton
         var r = crossPromoFrame / cols;
         var s = crossPromoScale;
         textureST = new Vector4(s.X, s.Y, s.X * c, s.Y * (rows - 1 - r));
-        if (texture != null)
-            cellRect = new Rect(textureST.Z * texture.width, textureST.W * texture.height, s.X * texture.width, s.Y * texture.height);
-        DisplayChanged?.Invoke(this);
+        if (texture == null) return;
+        cellRect = new Rect(textureST.Z * texture.width, textureST.W * texture.height, s.X * texture.width, s.Y * texture.height);
+        if (image == null || crossPromoFrame >= cells.Length) return;
+        // Each cell's sprite is made the first time it is shown and reused on every later loop.
+        image.sprite = cells[crossPromoFrame] ??= new Sprite(texture, cellRect, new Vector2(0.5f, 0.5f)) { name = texture.name + "#" + crossPromoFrame };
     }
 }

@@ -6,14 +6,18 @@ namespace Vextrel;
 /// <summary>
 /// A promotion button: shows one promoted application (its name and its animated sprite sheet,
 /// cell by cell at 20 cells per second) or the default content, and opens the store on a press.
-/// The screen's picture and text elements follow <see cref="DisplayChanged"/>; the animator
-/// follows <see cref="AnimatorTriggered"/> ("show", "hide").
 /// </summary>
 public sealed partial class CrossPromoButton : Component
 {
     public const int NATIVE_AD_INDEX = -2;
     public const float CROSS_PROMO_FRAME_TIME = 0.05f;
+    // Real sheets have a few dozen cells; anything past this is shown as one picture.
+    private const int MaxCells = 256;
 
+    public Text? gameName;
+    /// <summary>The picture element; it gets its own copy of its material when the button is created.</summary>
+    public Image? image;
+    public Animator? animator;
     /// <summary>The content shown with a promotion.</summary>
     public GameObject? normalPanel;
     /// <summary>Shown instead while the button is hidden (optional).</summary>
@@ -27,19 +31,19 @@ public sealed partial class CrossPromoButton : Component
     public int crossPromoFrame;
     public bool hasContent;
 
+    private Sprite?[] cells = [];
+
     /// <summary>The whole sprite sheet shown, or none.</summary>
     public Texture2D? texture { get; private set; }
-    /// <summary>The name shown under the picture.</summary>
-    public string gameName { get; private set; } = "";
     /// <summary>Scale and offset of the current cell in texture coordinates: (scale x, scale y, offset x, offset y).</summary>
     public Vector4 textureST { get; private set; } = new(1, 1, 0, 0);
     /// <summary>The current cell in texture pixels (origin bottom-left).</summary>
     public Rect cellRect { get; private set; }
 
-    /// <summary>Raised when the picture, the name or the cell changes.</summary>
-    public event Action<CrossPromoButton>? DisplayChanged;
-    /// <summary>Raised with the animator trigger to fire.</summary>
-    public event Action<string>? AnimatorTriggered;
+    protected override void Awake()
+    {
+        if (image?.material != null) image.material = new Material(image.material);
+    }
 
     /// <summary>Shows entry <paramref name="entry"/> of the service (-1: the default content).</summary>
     public void SetContent(int entry)
@@ -50,26 +54,29 @@ public sealed partial class CrossPromoButton : Component
         var promo = CrossPromo.Instance;
         index = entry;
         texture = promo.GetTexture(entry);
-        gameName = promo.GetGameName(entry);
+        if (gameName != null) gameName.text = promo.GetGameName(entry);
         var grid = promo.GetGridSize(entry);
         crossPromoRow = RoundToInt(grid.Y);
         crossPromoCol = RoundToInt(grid.X);
+        if ((long)crossPromoRow * crossPromoCol > MaxCells) crossPromoRow = crossPromoCol = 1;
         crossPromoScale = crossPromoRow >= 1 && crossPromoCol >= 1 ? new Vector2(1f / crossPromoCol, 1f / crossPromoRow) : Vector2.One;
+        cells = texture == null ? [] : new Sprite?[Math.Max(1, crossPromoRow * crossPromoCol)];
         crossPromoTime = 0;
         crossPromoFrame = 0;
         hasContent = true;
         UpdateCrossPromoFrame();
-        AnimatorTriggered?.Invoke("show");
+        animator?.SetTrigger("show");
     }
 
     public void Hide()
     {
-        AnimatorTriggered?.Invoke("hide");
+        animator?.SetTrigger("hide");
         gameObject.SetActive(false);
         replacementObject?.SetActive(true);
         hasContent = false;
         texture = null;
-        DisplayChanged?.Invoke(this);
+        cells = [];
+        if (image != null) image.sprite = null;
     }
 
     /// <summary>Bound to the button: counts a click on a promoted entry and opens its store page.</summary>
@@ -81,6 +88,6 @@ public sealed partial class CrossPromoButton : Component
         promo.OpenStore(index);
     }
 
-    // Halves go to the even neighbour; sheets too large to be real read as one cell.
-    private static int RoundToInt(float v) => float.IsFinite(v) && v < 4096 ? (int)MathF.Round(v, MidpointRounding.ToEven) : 0;
+    // Halves go to the even neighbour.
+    private static int RoundToInt(float v) => float.IsFinite(v) && v < MaxCells ? (int)MathF.Round(v, MidpointRounding.ToEven) : 0;
 }
