@@ -10,8 +10,6 @@ namespace Vextrel;
 /// </summary>
 public sealed class DesktopPlatform : GameApplicationImpl
 {
-    private const string AppSetIdKey = "DESKTOP_APP_SET_ID";
-
     /// <summary>Bundle identifiers this machine pretends to have installed.</summary>
     public HashSet<string> installedApps = new(StringComparer.Ordinal);
     public string soundMode = "normal";
@@ -40,11 +38,11 @@ public sealed class DesktopPlatform : GameApplicationImpl
 
     public override void RequestAppSetId()
     {
-        var id = PlayerPrefs.GetString(AppSetIdKey, "");
+        var id = PlayerPrefs.GetString(VextrelSaveKeys.DESKTOP_APP_SET_ID, "");
         if (id.Length == 0)
         {
             id = Guid.NewGuid().ToString("D");
-            PlayerPrefs.SetString(AppSetIdKey, id);
+            PlayerPrefs.SetString(VextrelSaveKeys.DESKTOP_APP_SET_ID, id);
         }
         DeviceInfo.Instance.SetAppSetId(id);
     }

@@ -21,4 +21,6 @@ public static class VextrelSaveKeys
     public const string DESKTOP_ADVERTISING_ID = "DESKTOP_ADVERTISING_ID";
     /// <summary>The desktop's developer device identifier, made once per install.</summary>
     public const string DESKTOP_DEVICE_ID = "DESKTOP_DEVICE_ID";
+    /// <summary>The desktop's app set identifier, made once per install.</summary>
+    public const string DESKTOP_APP_SET_ID = "DESKTOP_APP_SET_ID";
 }
