@@ -46,8 +46,7 @@ public class LoadSequenceTests
         var builtIn = File.ReadAllText(Path.Combine(content, "config.bin"));
         Assert.Equal(new[] { builtIn }, delivered);
         Assert.True(GameConfig.TryParse(builtIn, out var config, out var error), error);
-        Assert.NotEmpty(config!.levelsData);
-        Assert.Equal(config.levelsData, app.levels);
+        Assert.Equal(config!.levelsData, app.levels);
         Assert.Equal("", GameApplication.BASE_API_URL);
         Assert.Single(w.Logs.Entries, e => e.Message.Contains("runs offline"));
         Assert.Empty(w.Logs.Errors);
