@@ -57,7 +57,13 @@ public sealed partial class GameApplication
         foreach (var manager in managers.ToArray()) yield return SafeRoutine.Wrap(manager.Startup(), manager.GetType().Name + ".Startup");
 
         var device = DeviceInfo.Instance;
-        TryPlatform(static p => p.RequestAppSetId(), "RequestAppSetId");
+        try { impl.RequestAppSetId(); }
+        catch (Exception ex)
+        {
+            // The phone bridge answers "error" when the platform fails; a throwing bridge means the same.
+            Log.Exception(ex, "platform RequestAppSetId");
+            device.SetAppSetId("error");
+        }
         Logger.UserId = device.VXUID;
         Raise(OnSetVXUID, device.VXUID, "OnSetVXUID");
         while (!device.HasAppSetId()) yield return null;
