@@ -6,8 +6,10 @@ namespace Twistery.Game;
 /// The ads service as the level flow sees it: whether it is ready and the banner switch. The ad
 /// formats themselves plug in behind these members.
 /// </summary>
-public partial class AdsManager
+public partial class AdsManager : Vextrel.GameManager
 {
+    public override System.Collections.IEnumerator Startup() { yield break; }
+
     public bool isInitialized;
     public bool shouldShowBanner;
 
@@ -17,4 +19,7 @@ public partial class AdsManager
 
     public void ShowBanner() => shouldShowBanner = true;
     public void HideBanner() => shouldShowBanner = false;
+
+    /// <summary>Shows an interstitial when one is ready; the callback runs once it is over (at once when none shows).</summary>
+    public void ShowInterstitial(Action? callbackClosed) => callbackClosed?.Invoke();
 }

@@ -1,0 +1,31 @@
+using Twistery.Engine;
+
+namespace Vextrel;
+
+/// <summary>
+/// The SDK's boot component, on the application object after <see cref="GameApplication"/>: it
+/// turns informational logging on, installs the platform bridge, registers the boot's services
+/// and starts the application's load sequence.
+/// </summary>
+public sealed class Boot : Component
+{
+    /// <summary>The platform bridge to install; the desktop one when left empty.</summary>
+    public static Func<GameApplicationImpl>? BridgeFactory { get; set; }
+
+    protected override void Awake()
+    {
+        Logger.InfoEnabled = true;
+        GameApplication.impl = BridgeFactory?.Invoke() ?? new DesktopPlatform();
+        var app = GameApplication.Instance;
+        if (app == null)
+        {
+            Logger.Error("Boot needs a GameApplication on its object");
+            return;
+        }
+        app.AddManager(FirebaseManager.Instance);
+        app.AddManager(MessagingManager.Instance);
+        app.AddManager(Twistery.Game.AdsManager.Instance!);
+    }
+
+    protected override void Start() => GameApplication.Instance?.Load();
+}
