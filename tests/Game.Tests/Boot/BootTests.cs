@@ -47,6 +47,9 @@ public class BootTests
         Assert.True(host.RunUntil(() =>
         {
             if (logoStarted == null && GameBootSplash()?.IsPlayingSFX == true) logoStarted = host.World.Time.TimeD;
+            // The push service's dependency check answers on a background thread: give it real time
+            // to do so while loading, however busy the machine is.
+            if (Vextrel.GameApplication.Instance is { hasLoaded: false }) Thread.Sleep(1);
             return GameManager.Instance!.currentQuestion != null;
         }, 60 * 20), string.Join("\n", host.World.Logs.Errors));
 
