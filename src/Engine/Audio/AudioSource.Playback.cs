@@ -6,10 +6,9 @@ public sealed partial class AudioSource
     public void Play()
     {
         if (!CanPlay("Play")) return;
+        var at = startTime; // Stop() clears it
         Stop();
         if (clip == null) return;
-        var at = startTime;
-        startTime = 0;
         mainVoice = World.Audio.StartVoice(this, clip, oneShot: false, volumeScale: 1f, at);
     }
 

@@ -119,6 +119,22 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Time_set_while_stopped_is_where_play_starts_once()
+    {
+        using var w = TestWorld.Create();
+        var s = Source(AudioClip.Create("voice", 1f));
+        s.time = 0.75f;
+        s.Play();
+        Assert.Equal(0.75, w.Audio.ActiveVoices[0].time, 3);
+        w.Frames(14);
+        Assert.True(s.isPlaying);
+        w.Frames(1);
+        Assert.False(s.isPlaying);
+        s.Play();
+        Assert.Equal(0, w.Audio.ActiveVoices[0].time, 3);
+    }
+
+    [Fact]
     public void Turning_off_or_destroying_stops_and_play_on_awake_restarts()
     {
         using var w = TestWorld.Create();
