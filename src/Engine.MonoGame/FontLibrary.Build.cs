@@ -89,6 +89,14 @@ public sealed partial class FontLibrary
             var what = asset != null && !string.IsNullOrEmpty(asset.name) ? $"Font '{asset.name}'" : "Font";
             Log.Error($"{what}: cannot read {path} ({ex.GetType().Name}); drawing with the base font");
         }
+        // The same font shipped twice (the Russian package is the base font) is kept and drawn once.
+        if (data != null)
+        {
+            foreach (var other in files.Values)
+            {
+                if (other != null && other.Length == data.Length && other.AsSpan().SequenceEqual(data)) { data = other; break; }
+            }
+        }
         files[full] = data;
         return data;
     }

@@ -72,38 +72,40 @@ internal sealed class GraphicsHost
         game.RunOneFrame();
     }
 
+    /// <summary>Xvfb picks a free display itself and writes its number once it accepts clients.</summary>
     private void StartXvfb()
     {
         var exe = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb not found");
-        for (var display = 57; display < 90; display++)
+        var p = Process.Start(new ProcessStartInfo(exe, "-displayfd 1 -screen 0 640x480x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(exe, $":{display} -screen 0 640x480x24 -nolisten tcp")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            })!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var watch = Stopwatch.StartNew();
-            while (watch.ElapsedMilliseconds < 5000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{display}")) Thread.Sleep(20);
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{display}"))
-            {
-                if (!p.HasExited) p.Kill();
-                continue;
-            }
-            xvfb = p;
-            TestAudioOutput.SetEnv("DISPLAY", $":{display}");
-            return;
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        })!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var display))
+        {
+            if (!p.HasExited) p.Kill();
+            throw new InvalidOperationException("Xvfb did not report a display");
         }
-        throw new InvalidOperationException("could not start Xvfb on any display :57–:89");
+        xvfb = p;
+        TestAudioOutput.SetEnv("DISPLAY", $":{display}");
     }
 
+    /// <summary>A polite stop, so the server removes its lock file and socket.</summary>
     private void StopXvfb()
     {
-        try { if (xvfb is { HasExited: false }) xvfb.Kill(); }
+        if (xvfb is not { HasExited: false } p) return;
+        try
+        {
+            _ = kill(p.Id, 15);
+            if (!p.WaitForExit(2000)) p.Kill();
+        }
         catch (InvalidOperationException) { }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int kill(int pid, int signal);
 
     private static string? FindOnPath(string name)
     {

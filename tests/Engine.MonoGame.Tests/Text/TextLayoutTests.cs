@@ -29,6 +29,17 @@ public class TextLayoutTests : IDisposable
         Assert.InRange(inArabic, inLatin - 3f, inLatin + 3f);
     }
 
+    [Theory]
+    [InlineData("RU", 1)] // its package is the base font again: opened once
+    [InlineData("JP", 2)]
+    [InlineData("AR", 2)]
+    public void Package_chains_end_with_the_base_font_once(string code, int fonts)
+    {
+        var chain = renderer.Fonts.Get(TestContent.FontFor(code));
+        Assert.Equal(fonts, chain.FontCount);
+        Assert.Equal("NotoSans-Regular.ttf", chain.FontName(fonts - 1));
+    }
+
     [Fact]
     public void Colour_tags_give_segments_with_their_own_runs_placed_after_each_other()
     {
