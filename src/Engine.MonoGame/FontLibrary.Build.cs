@@ -8,7 +8,7 @@ public sealed partial class FontLibrary
     private FontChain Build(FontAsset font)
     {
         var name = string.IsNullOrEmpty(font.name) ? Path.GetFileNameWithoutExtension(font.FilePath ?? "font") : font.name;
-        var own = font.Data;
+        var own = font.Data != null ? Intern(font.Data) : null;
         if (own == null && font.FilePath == null && reportedAssets.Add(font))
             Log.Error($"Font '{name}' has neither a file nor data; drawing with the base font");
         var chain = BuildChain(name, font.FilePath, own, font.fallbackFonts, BaseFontPath, font);
@@ -25,7 +25,7 @@ public sealed partial class FontLibrary
             foreach (var fb in fallbacks)
             {
                 if (fb == null || ReferenceEquals(fb, owner)) continue;
-                Add(fb.Data ?? (fb.FilePath != null ? ReadFile(fb.FilePath, fb) : null), fb.FilePath ?? fb.name);
+                Add(fb.Data != null ? Intern(fb.Data) : fb.FilePath != null ? ReadFile(fb.FilePath, fb) : null, fb.FilePath ?? fb.name);
             }
         }
         Add(ReadFile(basePath, null), basePath);
@@ -77,31 +77,34 @@ public sealed partial class FontLibrary
     /// <summary>Bytes of a font file, read once; null (reported once) when it cannot be read.</summary>
     private byte[]? ReadFile(string path, FontAsset? asset)
     {
-        var full = Path.GetFullPath(path);
-        if (files.TryGetValue(full, out var cached)) return cached;
+        if (files.TryGetValue(path, out var cached)) return cached;
         byte[]? data = null;
         try
         {
-            data = File.ReadAllBytes(full);
+            data = Intern(File.ReadAllBytes(path));
         }
         catch (Exception ex)
         {
             var what = asset != null && !string.IsNullOrEmpty(asset.name) ? $"Font '{asset.name}'" : "Font";
             Log.Error($"{what}: cannot read {path} ({ex.GetType().Name}); drawing with the base font");
         }
-        // The same font shipped twice (the Russian package is the base font) is kept and drawn once.
-        if (data != null)
-        {
-            foreach (var other in files.Values)
-            {
-                if (other != null && other.Length == data.Length && other.AsSpan().SequenceEqual(data)) { data = other; break; }
-            }
-        }
-        files[full] = data;
+        files[path] = data;
         return data;
     }
 
-    private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The bytes already held when the same font comes again (the Russian package is the base font),
+    /// so a chain opens it once and draws it from one atlas.
+    /// </summary>
+    private byte[] Intern(byte[] data)
+    {
+        foreach (var other in fontData)
+        {
+            if (ReferenceEquals(other, data) || (other.Length == data.Length && other.AsSpan().SequenceEqual(data))) return other;
+        }
+        fontData.Add(data);
+        return data;
+    }
 
     private void ReportOnce(string file, string error)
     {

@@ -1,6 +1,3 @@
-using FontStashSharp;
-using FontStashSharp.Interfaces;
-
 namespace Twistery.Engine.MonoGame;
 
 /// <summary>
@@ -16,7 +13,9 @@ public sealed partial class FontLibrary : IDisposable
     public const string BaseFontFile = "Fonts/NotoSans-Regular.ttf";
 
     private readonly Dictionary<string, byte[]?> files = new(StringComparer.Ordinal);
+    private readonly List<byte[]> fontData = new();
     private readonly HashSet<FontAsset> reportedAssets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
     private readonly List<FontChain> chains = new();
     private readonly FontSourceLoader loader = new();
     private FontChain? baseChain;

@@ -25,6 +25,18 @@ public sealed partial class MonoGameTextRenderer
 
     private void DrawLayout(SpriteBatch batch, TextLayout layout, in TextPlacement p, ReadOnlySpan<XnaColor> colors, in TextOutline outline)
     {
+        try
+        {
+            DrawPasses(batch, layout, p, colors, outline);
+        }
+        catch (Exception ex)
+        {
+            ReportOnce("draw " + layout.Chain!.Name, $"Text: drawing with font '{layout.Chain.Name}' failed ({ex.GetType().Name}: {ex.Message})");
+        }
+    }
+
+    private static void DrawPasses(SpriteBatch batch, TextLayout layout, in TextPlacement p, ReadOnlySpan<XnaColor> colors, in TextOutline outline)
+    {
         var rotation = MathF.Atan2(p.AxisX.Y, p.AxisX.X);
         var scale = new XnaVector2(p.AxisX.Length(), p.AxisY.Length());
         var snap = p.AxisX.Y == 0f && p.AxisY.X == 0f;

@@ -56,7 +56,7 @@ public sealed partial class MonoGameTextRenderer
         layout.keyText = text.text; layout.keyVersion = text.Version; layout.keyChain = chain;
         layout.keySize = em; layout.keyWrap = wrap; layout.keySpacing = text.lineSpacing; layout.keyFlags = flags; layout.keyHeight = height; layout.keyFit = fit;
 
-        var bold = Fonts.GetBold(text.font);
+        var bold = styleBold ? Fonts.GetBold(text.font) : chain;
         var src = text.Runs;
         var runs = Runs(src.Length);
         for (var i = 0; i < src.Length; i++) runBuffer[i] = new TextLayouter.Run(src[i].start, src[i].length, styleBold);

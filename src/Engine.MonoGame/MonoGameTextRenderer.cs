@@ -26,6 +26,7 @@ public sealed partial class MonoGameTextRenderer : IDisposable
     private readonly TextLayouter layouter = new();
     private readonly TextLayout scratch = new();
     private readonly bool ownsFonts;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private TextLayouter.Run[] runBuffer = new TextLayouter.Run[8];
     private XnaColor[] colorBuffer = new XnaColor[8];
 
@@ -73,8 +74,22 @@ public sealed partial class MonoGameTextRenderer : IDisposable
 
     private void Build(TextLayout layout, string source, ReadOnlySpan<TextLayouter.Run> runs, FontChain chain, FontChain bold, float size, float wrap, float spacing)
     {
-        layouter.Build(layout, source, runs, chain, bold, size, wrap, spacing);
         LayoutsBuilt++;
+        try
+        {
+            layouter.Build(layout, source, runs, chain, bold, size, wrap, spacing);
+        }
+        catch (Exception ex)
+        {
+            layout.Clear();
+            ReportOnce(chain.Name, $"Text: laying out \"{source}\" with font '{chain.Name}' failed ({ex.GetType().Name}: {ex.Message}); such texts are not drawn");
+        }
+    }
+
+    /// <summary>Font trouble while drawing is logged once per font and never reaches the frame.</summary>
+    private void ReportOnce(string key, string message)
+    {
+        if (reported.Add(key)) Log.Error(message);
     }
 
     /// <summary>Engine colour to a premultiplied XNA colour, grey when asked.</summary>

@@ -83,6 +83,19 @@ public class TextRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void Text_bigger_than_a_glyph_atlas_page_is_scaled_up_not_lost()
+    {
+        var label = Label("W", 1500);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var image = RenderedImage.Draw(2000, 2100, b => renderer.DrawUIText(b, label, new Rect(0, 0, 2000, 2100), 1f));
+
+        var ink = image.InkBounds();
+        Assert.True(ink.HasValue, "nothing was drawn");
+        Assert.True(ink.Value.Y1 - ink.Value.Y0 > 900, $"the W is only {ink.Value.Y1 - ink.Value.Y0} px tall");
+        Assert.Equal(0, world.Logs.ErrorCount);
+    }
+
+    [DisplayFact]
     public void World_text_is_drawn_around_its_position_at_the_camera_scale()
     {
         var go = new GameObject("label");
