@@ -36,6 +36,22 @@ internal sealed class PuzzleGame : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Drags what lies under finger 0 from one world point to another, holds it there a moment, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Host.TouchDown(0, Screen(from.X, from.Y));
+        Host.RunFrames(1);
+        const int steps = 10; // past the touch manager's drag delay
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.TouchMove(0, Host.Screen.FromWorld(Vector2.Lerp(from, to, i / (float)steps)));
+            Host.RunFrames(1);
+        }
+        Host.RunFrames(3); // the physics sees where it ended
+        Host.TouchUp(0);
+        Host.RunFrames(1);
+    }
+
     public Vector2 Screen(float x, float y) => Host.Screen.FromWorld(new Vector2(x, y));
 
     public void AssertNoErrors() => Assert.Empty(Game.World.Logs.Errors);
