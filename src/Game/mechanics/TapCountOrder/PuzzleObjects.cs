@@ -9,8 +9,6 @@ namespace Twistery.Game;
 /// </summary>
 internal static class PuzzleObjects
 {
-    private static readonly List<Collider2D> Colliders = new(4);
-
     public static bool IsActive(GameObject? go) => go != null && !go.IsDestroyed && go.activeSelf;
 
     public static void Deactivate(GameObject? go)
@@ -47,11 +45,10 @@ internal static class PuzzleObjects
         if (((1 << go.layer) & Physics2D.IgnoreRaycastLayer) != 0) return false;
         var w = InputWrapper.ConvertToWorldPoint(new Vector3(screen.X, screen.Y, 0));
         var point = new Vector2(w.X, w.Y);
-        Colliders.Clear();
-        go.GetComponents(Colliders);
+        var components = go.Components;
         var hit = false;
-        for (var i = 0; i < Colliders.Count && !hit; i++) hit = Colliders[i].OverlapPoint(point);
-        Colliders.Clear();
+        for (var i = 0; i < components.Count && !hit; i++)
+            hit = components[i] is Collider2D c && c.IsAlive && c.OverlapPoint(point);
         return hit;
     }
 }
