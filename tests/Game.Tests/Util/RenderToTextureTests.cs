@@ -24,7 +24,7 @@ public class RenderToTextureTests
     {
         var content = Path.Combine(Path.GetTempPath(), "twistery-game-tests", Guid.NewGuid().ToString("N"), "content");
         Directory.CreateDirectory(Path.Combine(content, "Sprites"));
-        File.WriteAllBytes(Path.Combine(content, "Sprites", "quads.png"), TestPng.Rgba(size, size, (x, y) => Quadrant(x, y, size / 2)));
+        File.WriteAllBytes(Path.Combine(content, "Sprites", "quads.png"), RgbaPng.Rgba(size, size, (x, y) => Quadrant(x, y, size / 2)));
         File.WriteAllText(Path.Combine(content, "Pixelated.json"), """
             { "objects": [ { "name": "Root", "components": {
                 "MeshRenderer2D": {},

@@ -5,7 +5,7 @@ using System.Text;
 namespace Twistery.Game.Tests.Util;
 
 /// <summary>Writes small RGBA PNG files (rows top first, no filtering) for pictures made in a test.</summary>
-internal static class TestPng
+internal static class RgbaPng
 {
     /// <summary>A picture whose pixel (x, y) is <paramref name="colour"/>(x, y) as RGBA bytes.</summary>
     public static byte[] Rgba(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> colour)
