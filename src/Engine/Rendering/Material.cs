@@ -17,6 +17,8 @@ public sealed class Material : Asset
     public bool Outline { get; set; }
     public Color OutlineColor { get; set; } = Color.black;
     public float OutlineWidth { get; set; } = 2f;
+    /// <summary>The picture drawn through this material (a render target, for example); null for none.</summary>
+    public Texture2D? mainTexture { get; set; }
 
     /// <summary>The grey-scale switch as a plain member, so resource files can author it.</summary>
     public float greyScale
@@ -32,6 +34,7 @@ public sealed class Material : Asset
     public Material(Material source)
     {
         name = source.name; color = source.color; Outline = source.Outline; OutlineColor = source.OutlineColor; OutlineWidth = source.OutlineWidth;
+        mainTexture = source.mainTexture;
         foreach (var (k, v) in source.floats) floats[k] = v;
     }
 
