@@ -43,6 +43,7 @@ public static class BootScene
         CreateMenuStack(menus ?? DefaultMenus);
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("PlayOnManager").AddComponent<PlayOnManager>();
+        new GameObject("NewVersionChecker").AddComponent<VersionCheckStarter>();
 
         var app = new GameObject("GameApplication");
         app.SetActive(false);
