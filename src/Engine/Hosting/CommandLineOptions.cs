@@ -22,19 +22,21 @@ public sealed class CommandLineOptions
     public int? Height { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool FixedFrameTime { get; private set; }
+    public bool TestScene { get; private set; }
 
     private sealed record Option(string Name, string? Value, string Help, Action<CommandLineOptions, string> Apply);
 
     private static readonly Option[] All =
     [
         new("--help", null, "Show this list and exit.", (o, _) => o.Help = true),
-        new("--headless", null, "Run without a window (the only mode for now).", (o, _) => o.Headless = true),
-        new("--frames", "N", "Frames of 1/60 s to run headless (default 600); with --script, the most it may take.", (o, v) => o.Frames = Number(v, "--frames", 0)),
+        new("--headless", null, "Run without a window, as fast as it goes (CI, scripted checks).", (o, _) => o.Headless = true),
+        new("--frames", "N", "Frames to run (headless default 600; window default: until closed); with --script, the most it may take.", (o, v) => o.Frames = Number(v, "--frames", 0)),
         new("--script", "FILE", "Play an input script (JSON, see docs/hosting.md), then exit.", (o, v) => o.ScriptPath = v),
         new("--data-dir", "DIR", "Folder for preferences, caches and log.txt (default: the user's app-data folder).", (o, v) => o.DataDir = v),
         new("--content", "DIR", "Folder of the game's resources (default: content/ beside the program or in the repository).", (o, v) => o.ContentDir = v),
         new("--realtime", null, "Headless: pace frames to the wall clock, so web requests and real waits behave as in play.", (o, _) => o.RealTime = true),
-        new("--screenshot", "FILE", "Window: save a PNG of the screen after --frames frames, then exit.", (o, v) => o.ScreenshotPath = v),
+        new("--test-scene", null, "Show the built-in test scene (sprites, a UI panel, a button and a text line).", (o, _) => o.TestScene = true),
+        new("--screenshot", "FILE", "Window: save a PNG of the screen after --frames frames (default 30), then exit; implies --fixed-time.", (o, v) => o.ScreenshotPath = v),
         new("--width", "PX", "Window: width in pixels.", (o, v) => o.Width = Number(v, "--width", 1)),
         new("--height", "PX", "Window: height in pixels.", (o, v) => o.Height = Number(v, "--height", 1)),
         new("--fullscreen", null, "Window: start full screen.", (o, _) => o.Fullscreen = true),

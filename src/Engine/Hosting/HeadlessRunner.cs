@@ -13,25 +13,15 @@ public static class HeadlessRunner
     /// <summary>Longest a script may run when --frames gives no cap: ten minutes of game time.</summary>
     public const int DefaultScriptFrameCap = 60 * 60 * 10;
 
-    public static int Run(CommandLineOptions options, TextWriter output, bool logToConsole = true)
+    /// <param name="setup">Builds the scene in the fresh world before the first frame (the game's boot or a test scene).</param>
+    public static int Run(CommandLineOptions options, TextWriter output, bool logToConsole = true, Action<World>? setup = null)
     {
         var engine = options.ToEngineOptions();
-        using var file = new FileLogSink(engine.PersistentDataPath);
-        var console = logToConsole ? new ConsoleLogSink() : null;
-        Log.AddSink(file);
-        if (console != null) Log.AddSink(console);
-        try
-        {
-            return RunLogged(options, engine, output, file);
-        }
-        finally
-        {
-            Log.RemoveSink(file);
-            if (console != null) Log.RemoveSink(console);
-        }
+        using var log = new RunLog(engine.PersistentDataPath, logToConsole);
+        return RunLogged(options, engine, output, log.File, setup);
     }
 
-    private static int RunLogged(CommandLineOptions options, EngineOptions engine, TextWriter output, FileLogSink file)
+    private static int RunLogged(CommandLineOptions options, EngineOptions engine, TextWriter output, FileLogSink file, Action<World>? setup)
     {
         InputScript? script = null;
         if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var loadError))
@@ -52,6 +42,11 @@ public static class HeadlessRunner
         {
             Log.Info($"Headless run: content {engine.ContentRoot}, data {engine.PersistentDataPath}");
             if (!Directory.Exists(engine.ContentRoot)) Log.Warning($"Content folder {engine.ContentRoot} does not exist");
+            if (setup != null)
+            {
+                try { setup(host.World); }
+                catch (Exception ex) { Log.Exception(ex, "scene setup"); }
+            }
             if (script != null)
             {
                 if (!host.Play(script, out var error, options.Frames ?? DefaultScriptFrameCap))
