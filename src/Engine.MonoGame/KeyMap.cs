@@ -10,7 +10,7 @@ public static class KeyMap
 {
     private static readonly (string engine, Keys key)[] Renamed =
     [
-        ("Return", Keys.Enter),
+        ("Return", Keys.Enter), ("Backspace", Keys.Back),
         ("LeftArrow", Keys.Left), ("RightArrow", Keys.Right), ("UpArrow", Keys.Up), ("DownArrow", Keys.Down),
         ("Alpha0", Keys.D0), ("Alpha1", Keys.D1), ("Alpha2", Keys.D2), ("Alpha3", Keys.D3), ("Alpha4", Keys.D4),
         ("Alpha5", Keys.D5), ("Alpha6", Keys.D6), ("Alpha7", Keys.D7), ("Alpha8", Keys.D8), ("Alpha9", Keys.D9),

@@ -1,9 +1,13 @@
 using Twistery.Engine;
+using Twistery.Engine.MonoGame;
 
 namespace Twistery;
 
 public static class Program
 {
+    /// <summary>What builds the world's first scene. The game's boot replaces the test scene here.</summary>
+    private static readonly Action<World> DefaultScene = TestScene.Build;
+
     public static int Main(string[] args)
     {
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
@@ -17,7 +21,8 @@ public static class Program
             Console.Write(CommandLineOptions.HelpText());
             return 0;
         }
-        if (!options.Headless) Console.WriteLine("The desktop window is not available yet; running headless.");
-        return HeadlessRunner.Run(options, Console.Out);
+        var scene = options.TestScene ? TestScene.Build : DefaultScene;
+        if (options.Headless) return HeadlessRunner.Run(options, Console.Out, setup: scene);
+        return DesktopHost.Run(options, Console.Out, scene);
     }
 }
