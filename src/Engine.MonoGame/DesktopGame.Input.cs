@@ -58,12 +58,7 @@ public sealed partial class DesktopGame
         lastHorizontalWheel = m.HorizontalScrollWheelValue;
         if (dx == 0 && dy == 0) return;
         var at = new Vector2(m.X, BackBufferHeight - 1 - m.Y);
-        QueueScroll(new Vector2(dx / 120f, dy / 120f), at);
-    }
-
-    private void QueueScroll(Vector2 notches, Vector2 at)
-    {
-        // Wheel call site: the UI model takes scrolls once it is in the engine.
+        World.UI.QueueScroll(new Vector2(dx / 120f, dy / 120f), at);
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)

@@ -28,4 +28,12 @@ public sealed partial class FrameRenderer
         // e.g. BeginText(); textRenderer.DrawWorldText(spriteBatch, text, worldToScreen);
         // Until then world texts draw nothing.
     }
+
+    private void DrawUIText(Text text, Canvas canvas)
+    {
+        if (text.text.Length == 0 || text.DrawColor.a <= 0f) return;
+        // TEXT CALL SITE (UI): hand the label to the text renderer once it is in this project, e.g.
+        // BeginText(); textRenderer.DrawUIText(spriteBatch, text, TopLeftRect(text.rectTransform.GetWorldBounds()), canvas.scaleFactor, ...);
+        // Until then UI texts draw nothing.
+    }
 }
