@@ -10,7 +10,7 @@ public sealed partial class DesktopGame
 {
     private readonly WorldInputFeed feed;
     private readonly MouseTouchInput mouse = new();
-    private readonly KeyboardInput keyboard = new();
+    private readonly KeyboardFeed keyboard = new();
     private KeyboardState lastKeys;
     private int lastWheel, lastHorizontalWheel;
     private bool wheelKnown;
@@ -63,7 +63,7 @@ public sealed partial class DesktopGame
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
-        var text = KeyboardInput.TextFor(e.Character);
+        var text = KeyboardFeed.TextFor(e.Character);
         if (text != null) feed.Text(text);
     }
 

@@ -19,7 +19,7 @@ public static partial class TestScene
         flipped.flipX = true;
         var spinning = AddSprite("Cat (spinning)", "Sprites/Icons/cat", new Vector2(0.77f, 2f), 0.5f, order: 2);
         spinning.gameObject.AddComponent<TestSceneSpin>();
-        var grey = AddSprite("Dog (grey)", "Sprites/Icons/dog", new Vector2(2.3f, 2f), 0.5f, order: 2);
+        var grey = AddSprite("Balloon (grey)", "Sprites/Icons/balloon", new Vector2(2.3f, 2f), 0.5f, order: 2);
         grey.material.SetFloat(Material.GreyScaleProperty, 1f);
 
         var sliced = AddSprite("Panel (sliced)", "Sprites/UI/panel", new Vector2(0f, 0.3f), order: 1);

@@ -7,7 +7,7 @@ namespace Twistery.Engine.MonoGame;
 /// frame's keyboard with the last one's. Typed text comes separately, from the window's text
 /// events (<see cref="TextFor"/>), so keyboard layouts and dead keys are the system's business.
 /// </summary>
-public sealed class KeyboardInput
+public sealed class KeyboardFeed
 {
     private static readonly string[] AsciiStrings = MakeAscii();
     private readonly bool[] down = new bool[KeyMap.Pairs.Length];
