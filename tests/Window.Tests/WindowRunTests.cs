@@ -1,8 +1,8 @@
 namespace Twistery.Window.Tests;
 
-/// <summary>Opens the real window on the test scene and checks the screenshot it writes.</summary>
+/// <summary>Opens the real window on the test scene: the screenshot it writes, and a script played in it.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ScreenshotTests : IDisposable
+public sealed class WindowRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "twistery-window-tests", Guid.NewGuid().ToString("N"));
 
@@ -49,5 +49,25 @@ public sealed class ScreenshotTests : IDisposable
             Assert.Equal(0x000000FFu, png[png.Width - 3, png.Height / 2]);
             Assert.NotEqual(0x000000FFu, png[png.Width / 2, png.Height / 2]);
         }
+    }
+
+    [WindowFact]
+    public void Script_plays_in_real_time_and_closes_the_window_when_done()
+    {
+        Directory.CreateDirectory(dir);
+        var script = Path.Combine(dir, "tap.json");
+        // The test scene's button, in reference-canvas pixels; then wait for the click to be logged.
+        File.WriteAllText(script, """
+            { "name": "tap-button", "steps": [
+                { "frames": 5 },
+                { "tapUI": [540, 440] },
+                { "waitUntil": { "log": "button clicked", "timeout": 5 } } ] }
+            """);
+
+        var (code, output) = WindowRunner.Run(["--test-scene", "--script", script, "--data-dir", dir], TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("Test scene: button clicked (1)", output);
+        Assert.Contains("Script 'tap-button' finished", output);
     }
 }
