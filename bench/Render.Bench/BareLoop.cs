@@ -43,7 +43,7 @@ public sealed class BareLoop
             textures[i] = cache.Get(sr.sprite!.texture)!;
             var p = view.Apply(sr.transform.position.X, sr.transform.position.Y);
             positions[i] = new Vector2(p.X, p.Y);
-            spinning[i] = sr.GetComponent<StressScene.Spin>() != null;
+            spinning[i] = sr.GetComponent<BenchSpin>() != null;
         }
         var pixelsPerUnit = height / 12f;
         origin = new Vector2(textures[0].Width / 2f, textures[0].Height / 2f);

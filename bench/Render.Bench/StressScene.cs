@@ -45,7 +45,7 @@ public static class StressScene
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = sprites[i % Textures];
             sr.sortingOrder = i % Textures;
-            if (i % SpinEvery == 0) go.AddComponent<Spin>();
+            if (i % SpinEvery == 0) go.AddComponent<BenchSpin>();
         }
 
         var spark = Resources.Load<Sprite>("Sprites/FX/sparkle");
@@ -62,17 +62,6 @@ public static class StressScene
             pe.startSize = 0.2f;
             pe.gravity = new Vector2(0f, -1f);
             pe.sortingOrder = Textures;
-        }
-    }
-
-    /// <summary>Turns a sprite at a steady rate, so transforms change every frame.</summary>
-    public sealed class Spin : Component
-    {
-        protected override void Update()
-        {
-            var e = transform.localEulerAngles;
-            e.Z += SpinDegreesPerSecond * Time.deltaTime;
-            transform.localEulerAngles = e;
         }
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class DesktopGame : Game
     private TextureCache? textures;
     private FrameRenderer? renderer;
     private HelpOverlay? help;
+    private Action<FrameRenderer>? drawOverlay;
     private double lastFrameAt;
     private bool quitSent;
 
@@ -48,6 +49,7 @@ public sealed partial class DesktopGame : Game
         textures = new TextureCache(GraphicsDevice);
         renderer = new FrameRenderer(GraphicsDevice, textures);
         help = new HelpOverlay(mouse);
+        drawOverlay = help.Draw;
         World.OnRender = renderHook;
         Log.Info($"Window {BackBufferWidth}x{BackBufferHeight} on {GraphicsAdapter()} ({(options.FixedFrameTime ? "fixed 1/60 s frames" : "real-time frames")})");
         clock.Start();
@@ -70,7 +72,7 @@ public sealed partial class DesktopGame : Game
     }
 
     /// <summary>The world's render hook: runs inside the frame, after LateUpdate and before end-of-frame coroutines.</summary>
-    private void Render() => renderer?.Draw(World, BackBufferWidth, BackBufferHeight, help!.Draw);
+    private void Render() => renderer?.Draw(World, BackBufferWidth, BackBufferHeight, drawOverlay);
 
     /// <summary>Screenshot, frame limit and script end, checked after each frame.</summary>
     private void AfterFrame()

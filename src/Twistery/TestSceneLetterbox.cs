@@ -9,10 +9,12 @@ namespace Twistery;
 public sealed class TestSceneLetterbox : Component
 {
     public const float Aspect = 9f / 16f;
+    private Camera? camera;
+
+    protected override void Awake() => camera = GetComponent<Camera>();
 
     protected override void Update()
     {
-        var camera = GetComponent<Camera>();
         if (camera == null) return;
         float w = Screen.width, h = Screen.height;
         if (w <= 0 || h <= 0) return;
