@@ -34,7 +34,6 @@ public sealed partial class DesktopGame
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         graphics.SynchronizeWithVerticalRetrace = paced;
         graphics.HardwareModeSwitch = false;
-        graphics.GraphicsProfile = GraphicsProfile.HiDef;
         ApplySize(windowedWidth, windowedHeight, fullscreen);
         Window.ClientSizeChanged += OnClientSizeChanged;
     }

@@ -31,15 +31,22 @@ public sealed partial class DrawBatch
         Put(b + 2, m, x1, y1, u1, vTop, color);
         Put(b + 3, m, x1, y0, u1, vBottom, color);
         var i = indexCount;
-        indices[i] = b; indices[i + 1] = b + 1; indices[i + 2] = b + 2;
-        indices[i + 3] = b; indices[i + 4] = b + 2; indices[i + 5] = b + 3;
+        indices[i] = (short)b; indices[i + 1] = (short)(b + 1); indices[i + 2] = (short)(b + 2);
+        indices[i + 3] = (short)b; indices[i + 4] = (short)(b + 2); indices[i + 5] = (short)(b + 3);
         vertexCount += 4;
         indexCount += 6;
     }
 
-    /// <summary>Makes room for a shape of this many vertices and indices; returns the index of its first vertex.</summary>
+    /// <summary>Most vertices one shape (a mesh) may have: what 16-bit indices can address.</summary>
+    public const int MaxShapeVertices = 65536;
+
+    /// <summary>
+    /// Makes room for a shape of this many vertices and indices; returns the index of its first
+    /// vertex, or -1 when the shape has more than <see cref="MaxShapeVertices"/> vertices.
+    /// </summary>
     public int Reserve(int vertexTotal, int indexTotal)
     {
+        if (vertexTotal > MaxShapeVertices) return -1;
         Ensure(vertexTotal, indexTotal);
         return vertexCount;
     }
@@ -56,9 +63,9 @@ public sealed partial class DrawBatch
     /// <summary>Adds a triangle of vertices counted from <paramref name="first"/> (the value <see cref="Reserve"/> returned).</summary>
     public void Triangle(int first, int a, int b, int c)
     {
-        indices[indexCount] = first + a;
-        indices[indexCount + 1] = first + b;
-        indices[indexCount + 2] = first + c;
+        indices[indexCount] = (short)(first + a);
+        indices[indexCount + 1] = (short)(first + b);
+        indices[indexCount + 2] = (short)(first + c);
         indexCount += 3;
     }
 
@@ -75,7 +82,8 @@ public sealed partial class DrawBatch
 
     private void Ensure(int moreVertices, int moreIndices)
     {
-        if (vertexCount + moreVertices <= vertices.Length && indexCount + moreIndices <= indices.Length) return;
+        if (vertexCount + moreVertices <= vertices.Length && vertexCount + moreVertices <= MaxShapeVertices
+            && indexCount + moreIndices <= indices.Length) return;
         Flush();
         // One shape bigger than the buffers (a long mesh): grow once, keep the size.
         if (moreVertices > vertices.Length) Array.Resize(ref vertices, moreVertices);

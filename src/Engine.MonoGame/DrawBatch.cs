@@ -19,7 +19,8 @@ public sealed partial class DrawBatch : IDisposable
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState unclipped = new() { CullMode = CullMode.None };
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[InitialVertices];
-    private int[] indices = new int[InitialVertices * 3 / 2];
+    // 16-bit indices (read unsigned by the GPU) work on every profile; a flush holds at most 65,536 vertices.
+    private short[] indices = new short[InitialVertices * 3 / 2];
     private int vertexCount, indexCount;
     private XnaTexture? texture;
     private bool pointFilter;

@@ -29,7 +29,7 @@ public sealed partial class FrameRenderer
                 SpriteGeometry.Sliced(local, sprite.border / sprite.pixelsPerUnit, uv, true, patches);
                 break;
             case SpriteDrawMode.Tiled:
-                if (!SpriteGeometry.Tiled(local, sprite.border / sprite.pixelsPerUnit, sprite.WorldSize, uv, true, patches))
+                if (!SpriteGeometry.Tiled(local, sprite.border / sprite.pixelsPerUnit, sprite.WorldSize, uv, true, patches) && !warnedTiles)
                     WarnTilesOnce(sr.transform.GetPath());
                 break;
             default:
@@ -90,6 +90,11 @@ public sealed partial class FrameRenderer
         var cols = mesh.colors;
         var tris = mesh.triangles;
         var first = batch.Reserve(verts.Length, tris.Length);
+        if (first < 0)
+        {
+            if (!warnedMesh) WarnOnce(ref warnedMesh, $"Mesh '{mesh.name}' has {verts.Length} vertices, more than {DrawBatch.MaxShapeVertices}; not drawn");
+            return;
+        }
         for (var i = 0; i < verts.Length; i++)
         {
             var c = cols.Length == verts.Length ? cols[i] * tint : tint;

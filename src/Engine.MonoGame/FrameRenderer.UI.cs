@@ -69,7 +69,7 @@ public sealed partial class FrameRenderer
                 SpriteGeometry.Sliced(local, sprite.border / ppu, uv, image.fillCenter, patches);
                 break;
             case Image.Type.Tiled:
-                if (!SpriteGeometry.Tiled(local, sprite!.border / ppu, sprite.rect.size / ppu, uv, image.fillCenter, patches))
+                if (!SpriteGeometry.Tiled(local, sprite!.border / ppu, sprite.rect.size / ppu, uv, image.fillCenter, patches) && !warnedTiles)
                     WarnTilesOnce(image.transform.GetPath());
                 break;
             default:

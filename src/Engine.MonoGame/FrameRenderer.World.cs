@@ -65,10 +65,14 @@ public sealed partial class FrameRenderer
         }
     }
 
-    private void WarnTilesOnce(string what)
+    private void WarnTilesOnce(string what) =>
+        WarnOnce(ref warnedTiles, $"{what}: tiled sprite needs more than {SpriteGeometry.MaxTiles} tiles; drawn sliced");
+
+    /// <summary>A drawing problem is logged the first time only: it would repeat every frame.</summary>
+    private static void WarnOnce(ref bool warned, string message)
     {
-        if (warnedTiles) return;
-        warnedTiles = true;
-        Log.Warning($"{what}: tiled sprite needs more than {SpriteGeometry.MaxTiles} tiles; drawn sliced");
+        if (warned) return;
+        warned = true;
+        Log.Warning(message);
     }
 }

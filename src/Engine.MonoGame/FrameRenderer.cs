@@ -20,7 +20,7 @@ public sealed partial class FrameRenderer : IDisposable
     private readonly SpriteBatch spriteBatch;
     private readonly PatchList patches = new();
     private bool textMode;
-    private bool warnedTiles;
+    private bool warnedTiles, warnedMesh;
 
     public FrameRenderer(GraphicsDevice device, TextureCache textures)
     {
