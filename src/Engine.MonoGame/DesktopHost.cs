@@ -40,7 +40,14 @@ public static class DesktopHost
                 try { setup(world); }
                 catch (Exception ex) { Log.Exception(ex, "scene setup"); }
             }
-            game.Run();
+            try { game.Run(); }
+            catch (Exception ex)
+            {
+                // Before the first frame this is the graphics device failing to start.
+                Log.Exception(ex, game.FramesRun == 0 ? "window start" : "window loop");
+                output.WriteLine($"Twistery: the window stopped: {ex.Message}");
+                return game.FramesRun == 0 ? NoWindowExitCode : 1;
+            }
             if (log.File.IsOpen) output.WriteLine($"Ran {game.FramesRun} frames; log file: {log.File.Path}");
             return game.ExitCode;
         }
