@@ -48,7 +48,7 @@ public sealed partial class DesktopGame : Game
     {
         textures = new TextureCache(GraphicsDevice);
         renderer = new FrameRenderer(GraphicsDevice, textures);
-        help = new HelpOverlay(mouse);
+        help = new HelpOverlay(mouse, renderer.Text.Fonts.BaseFontPath);
         drawOverlay = help.Draw;
         World.OnRender = renderHook;
         Log.Info($"Window {BackBufferWidth}x{BackBufferHeight} on {GraphicsAdapter()} ({(options.FixedFrameTime ? "fixed 1/60 s frames" : "real-time frames")})");
@@ -115,6 +115,7 @@ public sealed partial class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        help?.Dispose();
         renderer?.Dispose();
         textures?.Dispose();
         base.UnloadContent();

@@ -53,10 +53,10 @@ public static class DesktopHost
         }
     }
 
+    /// <summary>OpenAL when a device opens (or its null device on a machine without sound), else the silent backend.</summary>
     private static void InstallAudio(World world)
     {
-        // SOUND CALL SITE: install the desktop sound backend once it is in this project, e.g.
-        // if (MonoGameAudioBackend.TryCreate(out var backend)) world.Audio.SetBackend(backend);
-        // Until then the world's silent backend plays.
+        MonoGameAudioBackend.TryCreate(out var backend);
+        world.Audio.SetBackend(backend);
     }
 }

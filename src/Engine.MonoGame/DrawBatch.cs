@@ -64,6 +64,12 @@ public sealed partial class DrawBatch : IDisposable
 
     public Rectangle? Clip => clip;
 
+    /// <summary>Puts the clip rectangle on the device for another drawer (text) that uses <see cref="CurrentRasterizer"/>.</summary>
+    public void ApplyClip()
+    {
+        if (clip is { } r) device.ScissorRectangle = r;
+    }
+
     /// <summary>Draws everything collected so far.</summary>
     public void Flush()
     {

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Twistery.Engine.MonoGame;
@@ -6,12 +7,18 @@ namespace Twistery.Engine.MonoGame;
 // one Begin/End, and the triangle batch is flushed first so the drawing order holds.
 public sealed partial class FrameRenderer
 {
-    private void BeginText()
+    /// <summary>The text renderer world and UI labels are drawn with (its fonts come from the world's content folder).</summary>
+    public MonoGameTextRenderer Text => text;
+
+    /// <summary>Opens the sprite batch for text (blend and clip as the triangle batch has them) and returns it.</summary>
+    public SpriteBatch BeginText()
     {
-        if (textMode) return;
+        if (textMode) return spriteBatch;
         batch.Flush();
+        batch.ApplyClip();
         spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, batch.CurrentRasterizer);
         textMode = true;
+        return spriteBatch;
     }
 
     private void EndText()
@@ -21,19 +28,20 @@ public sealed partial class FrameRenderer
         textMode = false;
     }
 
-    private void DrawWorldText(WorldText text, in Affine view)
+    private void DrawWorldText(WorldText label, in Affine view)
     {
-        if (text.text.Length == 0 || text.color.a <= 0f) return;
-        // TEXT CALL SITE (world): hand the text to the text renderer once it is in this project,
-        // e.g. BeginText(); textRenderer.DrawWorldText(spriteBatch, text, worldToScreen);
-        // Until then world texts draw nothing.
+        if (label.text.Length == 0 || label.color.a <= 0f) return;
+        var m = new Matrix(view.m11, view.m12, 0f, 0f, view.m21, view.m22, 0f, 0f, 0f, 0f, 1f, 0f, view.dx, view.dy, 0f, 1f);
+        text.DrawWorldText(BeginText(), label, m);
     }
 
-    private void DrawUIText(Text text, Canvas canvas)
+    private void DrawUIText(Text label)
     {
-        if (text.text.Length == 0 || text.DrawColor.a <= 0f) return;
-        // TEXT CALL SITE (UI): hand the label to the text renderer once it is in this project, e.g.
-        // BeginText(); textRenderer.DrawUIText(spriteBatch, text, TopLeftRect(text.rectTransform.GetWorldBounds()), canvas.scaleFactor, ...);
-        // Until then UI texts draw nothing.
+        if (label.text.Length == 0 || label.DrawColor.a <= 0f) return;
+        var rt = label.rectTransform;
+        var b = rt.GetWorldBounds();
+        // The canvas's reference units times the label's own scale, as pixels.
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        text.DrawUIText(BeginText(), label, new Rect(b.xMin, batch.Height - b.yMax, b.width, b.height), scale);
     }
 }

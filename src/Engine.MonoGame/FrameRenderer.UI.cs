@@ -30,7 +30,7 @@ public sealed partial class FrameRenderer
                     batch.SetClip(clip);
                 }
                 if (g is Image image) DrawImage(image, flip);
-                else if (g is Text text) DrawUIText(text, canvas);
+                else if (g is Text label) DrawUIText(label);
             }
         }
         EndText();

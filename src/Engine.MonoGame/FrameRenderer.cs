@@ -19,15 +19,20 @@ public sealed partial class FrameRenderer : IDisposable
     private readonly DrawBatch batch;
     private readonly SpriteBatch spriteBatch;
     private readonly PatchList patches = new();
+    private readonly MonoGameTextRenderer text;
+    private readonly bool ownsText;
     private bool textMode;
     private bool warnedTiles, warnedMesh;
 
-    public FrameRenderer(GraphicsDevice device, TextureCache textures)
+    /// <param name="textRenderer">Shared text renderer; null makes one for this device (fonts from the current world's content).</param>
+    public FrameRenderer(GraphicsDevice device, TextureCache textures, MonoGameTextRenderer? textRenderer = null)
     {
         this.device = device;
         Textures = textures;
         batch = new DrawBatch(device);
         spriteBatch = new SpriteBatch(device);
+        ownsText = textRenderer == null;
+        text = textRenderer ?? new MonoGameTextRenderer(device);
     }
 
     public TextureCache Textures { get; }
@@ -83,5 +88,6 @@ public sealed partial class FrameRenderer : IDisposable
     {
         batch.Dispose();
         spriteBatch.Dispose();
+        if (ownsText) text.Dispose();
     }
 }

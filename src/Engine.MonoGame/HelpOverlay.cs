@@ -1,12 +1,16 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Twistery.Engine.MonoGame;
 
 /// <summary>
 /// What the host draws over the game: the controls panel (F1) and a marker on every finger pinned
-/// with Ctrl+click, so a multi-finger gesture can be seen while it is set up.
+/// with Ctrl+click, so a multi-finger gesture can be seen while it is set up. The panel's lines
+/// use the base font straight from FontStashSharp: they belong to no world.
 /// </summary>
-public sealed class HelpOverlay
+public sealed class HelpOverlay : IDisposable
 {
     /// <summary>The controls, one per line, as the panel lists them.</summary>
     public static readonly string[] Lines =
@@ -21,12 +25,19 @@ public sealed class HelpOverlay
         "F1: show/hide this help",
     ];
 
-    private static readonly Color PanelColour = new(0.05f, 0.05f, 0.1f, 0.82f);
-    private static readonly Color LineColour = new(1f, 1f, 1f, 0.25f);
+    private static readonly Color PanelColour = new(0.05f, 0.05f, 0.1f, 0.85f);
     private static readonly Color PinColour = new(1f, 0.85f, 0.2f, 0.9f);
     private readonly MouseTouchInput mouse;
+    private readonly string fontPath;
+    private FontSystem? fonts;
+    private bool fontFailed;
 
-    public HelpOverlay(MouseTouchInput mouse) => this.mouse = mouse;
+    /// <param name="fontPath">The TrueType font the panel's lines are written in.</param>
+    public HelpOverlay(MouseTouchInput mouse, string fontPath)
+    {
+        this.mouse = mouse;
+        this.fontPath = fontPath;
+    }
 
     public bool Visible { get; set; }
 
@@ -51,17 +62,41 @@ public sealed class HelpOverlay
         }
     }
 
-    private static void DrawPanel(FrameRenderer r)
+    private void DrawPanel(FrameRenderer r)
     {
         int w = r.Batch.Width, h = r.Batch.Height;
-        var lineHeight = Math.Max(14, h / 32);
-        var panel = new Rectangle(w / 12, h / 6, w - w / 6, lineHeight * (Lines.Length + 1));
+        var lineHeight = Math.Max(14, Math.Min(h / 30, w / 22));
+        var panel = new Rectangle(w / 16, h / 6, w - w / 8, lineHeight * (Lines.Length + 1));
         r.FillRect(panel, PanelColour);
+        var font = Font(lineHeight * 0.6f);
+        if (font == null) return;
+        var sb = r.BeginText();
         for (var i = 0; i < Lines.Length; i++)
         {
-            var line = new Rectangle(panel.X + lineHeight / 2, panel.Y + lineHeight / 2 + i * lineHeight, panel.Width - lineHeight, lineHeight);
-            // TEXT CALL SITE (help panel): draw Lines[i] in the line's rectangle once text rendering is in this project.
-            r.FillRect(new Rectangle(line.X, line.Bottom - 1, line.Width, 1), LineColour);
+            var at = new XnaVector2(panel.X + lineHeight * 0.5f, panel.Y + lineHeight * (0.5f + i));
+            font.DrawText(sb, Lines[i], at, i == 0 ? new XnaColor(255, 216, 74) : XnaColor.White);
         }
     }
+
+    private SpriteFontBase? Font(float pixels)
+    {
+        if (fonts == null && !fontFailed)
+        {
+            try
+            {
+                fonts = new FontSystem();
+                fonts.AddFont(File.ReadAllBytes(fontPath));
+            }
+            catch (Exception ex)
+            {
+                fontFailed = true;
+                fonts?.Dispose();
+                fonts = null;
+                Log.Error($"Help panel font {fontPath} unavailable: {ex.Message}");
+            }
+        }
+        return fonts?.GetFont(MathF.Round(pixels));
+    }
+
+    public void Dispose() => fonts?.Dispose();
 }

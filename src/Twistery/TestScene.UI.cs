@@ -6,7 +6,7 @@ namespace Twistery;
 public static partial class TestScene
 {
     /// <summary>Reference-canvas point where the panel's text line sits (the window test looks here).</summary>
-    public static readonly Vector2 TextLineAt = new(540f, 560f);
+    public static readonly Vector2 TextLineAt = new(540f, 640f);
 
     private static void BuildUI()
     {
@@ -17,7 +17,7 @@ public static partial class TestScene
         var panel = UIFactory.CreateImage("Panel", root, new Vector2(900f, 640f), new Vector2(0f, -560f), Load("Sprites/UI/panel"));
         panel.type = Image.Type.Sliced;
 
-        var line = UIFactory.CreateText("Text line", panel.transform, new Vector2(800f, 90f), "Tap the button: the obvious answer is wrong.", 44);
+        var line = UIFactory.CreateText("Text line", panel.transform, new Vector2(840f, 110f), "Tap Play: the obvious answer is wrong.", 40);
         line.rectTransform.anchoredPosition = TextLineAt - new Vector2(540f, 960f) - new Vector2(0f, -560f);
         line.alignment = TextAnchor.MiddleCenter;
         line.color = new Color(0.2f, 0.2f, 0.3f);

@@ -38,6 +38,7 @@ public static partial class TestScene
         var text = label.AddComponent<WorldText>();
         text.text = "Twistery <color=#FFD24A>test</color> scene";
         text.fontSize = 40;
+        text.color = new Color(0.15f, 0.2f, 0.4f);
         text.sortingOrder = 6;
     }
 

@@ -38,6 +38,13 @@ public sealed class WindowRunTests : IDisposable
         var colours = png.DistinctColours(X(-2.2f), Y(5f), X(2.2f), Y(2.9f));
         Assert.True(colours >= 50, $"only {colours} colours where the logo and its label are drawn");
 
+        // The panel's line of text (reference-canvas position, scaled as the canvas scaler does).
+        var scale = MathF.Sqrt(png.Width / 1080f * (png.Height / 1920f));
+        var lineX = png.Width / 2f + (TestScene.TextLineAt.X - 540f) * scale;
+        var lineY = png.Height / 2f - (TestScene.TextLineAt.Y - 960f) * scale;
+        var textColours = png.DistinctColours((int)(lineX - 300 * scale), (int)(lineY - 25 * scale), (int)(lineX + 300 * scale), (int)(lineY + 25 * scale));
+        Assert.True(textColours >= 20, $"only {textColours} colours where the text line is drawn");
+
         // The balloon's material asks for grey; the cat beside it is in colour.
         var balloonGrey = png.GreyFraction(X(2.15f), Y(2.4f), X(2.6f), Y(2f)); // the balloon itself, not its string
         var catGrey = png.GreyFraction(X(0.37f), Y(2.4f), X(1.17f), Y(1.6f));
