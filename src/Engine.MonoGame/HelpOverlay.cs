@@ -16,9 +16,9 @@ public sealed class HelpOverlay : IDisposable
     public static readonly string[] Lines =
     [
         "Controls",
-        "Left button: touch with finger 0 (press, drag, release)",
+        "Left button: finger 0 (press, drag, release)",
         "Ctrl+click: pin another finger there (up to 9)",
-        "Pinned fingers lift when finger 0 lifts; right click lifts them",
+        "Pins lift with finger 0; right click lifts them",
         "Mouse wheel: scroll",
         "Escape: back / close the top popup",
         "F11: full screen on/off",
@@ -65,10 +65,16 @@ public sealed class HelpOverlay : IDisposable
     private void DrawPanel(FrameRenderer r)
     {
         int w = r.Batch.Width, h = r.Batch.Height;
-        var lineHeight = Math.Max(14, Math.Min(h / 30, w / 22));
+        var lineHeight = Math.Max(14, h / 28);
         var panel = new Rectangle(w / 16, h / 6, w - w / 8, lineHeight * (Lines.Length + 1));
         r.FillRect(panel, PanelColour);
-        var font = Font(lineHeight * 0.6f);
+        var font = Font(lineHeight * 0.62f);
+        if (font == null) return;
+        // Smaller type on a narrow window, so the longest line still fits the panel.
+        var room = panel.Width - lineHeight;
+        var widest = 0f;
+        for (var i = 0; i < Lines.Length; i++) widest = MathF.Max(widest, font.MeasureString(Lines[i]).X);
+        if (widest > room) font = Font(MathF.Max(8f, lineHeight * 0.62f * room / widest));
         if (font == null) return;
         var sb = r.BeginText();
         for (var i = 0; i < Lines.Length; i++)
