@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Twistery.Engine;
@@ -11,7 +12,7 @@ namespace Twistery.Render.Bench;
 /// The same picture drawn the plain way: arrays of positions, one SpriteBatch, the same textures
 /// in the same order, the same turning sprites and as many particles, moved by a simple loop.
 /// </summary>
-public sealed class BareLoop
+public sealed class BareLoop : IDisposable
 {
     private readonly XnaTexture[] textures;
     private readonly Vector2[] positions;
@@ -25,6 +26,10 @@ public sealed class BareLoop
     private readonly float[] ages;
     private readonly float particleScale;
     private readonly Vector2 particleOrigin;
+    private readonly FontSystem[] fontSystems;
+    private readonly SpriteFontBase[] labelFonts;
+    private readonly string[] labels;
+    private readonly Vector2[] labelAt;
 
     /// <summary>Takes the placement of the engine scene's sprites and particles, already laid out for a screen.</summary>
     public BareLoop(World world, TextureCache cache, int width, int height)
@@ -65,10 +70,36 @@ public sealed class BareLoop
             velocities[i] = new Vector2((float)random.NextDouble() * 100f - 50f, (float)random.NextDouble() * 100f - 50f);
             ages[i] = 1.5f * (float)random.NextDouble();
         }
+
+        // The labels: one font system per script (the Japanese one falling back on the base font for Latin).
+        var sa = world.Options.ResolvedStreamingAssetsPath;
+        var baseFont = File.ReadAllBytes(Path.Combine(world.Options.ContentRoot, "Fonts", "NotoSans-Regular.ttf"));
+        fontSystems = new FontSystem[StressTexts.Codes.Length];
+        for (var c = 0; c < fontSystems.Length; c++)
+        {
+            fontSystems[c] = new FontSystem();
+            var package = TextSample.UsesBaseFont(StressTexts.Codes[c]) ? null : FontPackage.Load(sa, StressTexts.Codes[c]);
+            if (package?.FilePath != null) fontSystems[c].AddFont(File.ReadAllBytes(package.FilePath));
+            fontSystems[c].AddFont(baseFont);
+        }
+        var canvasScale = MathF.Sqrt(width / 1080f * (height / 1920f));
+        labels = new string[StressTexts.Count];
+        labelFonts = new SpriteFontBase[StressTexts.Count];
+        labelAt = new Vector2[StressTexts.Count];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = StressTexts.TextOf(i);
+            labelFonts[i] = fontSystems[i % fontSystems.Length].GetFont(MathF.Round(StressTexts.FontSize * canvasScale * 1.36f));
+            var centre = StressTexts.ReferenceCentre(i);
+            var size = labelFonts[i].MeasureString(labels[i]);
+            labelAt[i] = new Vector2(width / 2f + (centre.X - 540f) * canvasScale - size.X / 2f,
+                height / 2f - (centre.Y - 960f) * canvasScale - size.Y / 2f);
+        }
     }
 
     public int SpriteCount => positions.Length;
     public int ParticleCount => particles.Length;
+    public int LabelCount => labels.Length;
 
     public void Frame(SpriteBatch batch, float dt)
     {
@@ -89,6 +120,12 @@ public sealed class BareLoop
             var fade = 1f - ages[i] / 1.5f;
             batch.Draw(particleTexture, particles[i], null, XnaColor.White * fade, 0f, particleOrigin, particleScale, SpriteEffects.None, 0f);
         }
+        for (var i = 0; i < labels.Length; i++) labelFonts[i].DrawText(batch, labels[i], labelAt[i], XnaColor.White * 0.9f);
         batch.End();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fontSystems) f.Dispose();
     }
 }

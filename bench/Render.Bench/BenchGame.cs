@@ -27,10 +27,13 @@ public sealed class BenchGame : Game
     private RenderTarget2D? target;
     private int phase, frame;
     private FrameStats? current;
+    private readonly string? pictureFolder;
 
-    public BenchGame(World world)
+    /// <param name="pictureFolder">When set, the last frame of each path's first round is saved there as PNG, to compare the two.</param>
+    public BenchGame(World world, string? pictureFolder = null)
     {
         this.world = world;
+        this.pictureFolder = pictureFolder;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 270,
@@ -58,7 +61,7 @@ public sealed class BenchGame : Game
         for (var i = 0; i < 120; i++) world.Step(Dt);
         GraphicsDevice.SetRenderTarget(null);
         bare = new BareLoop(world, cache, Width, Height);
-        Console.WriteLine($"scene: {bare.SpriteCount} sprites from {StressScene.Textures} textures, {StressScene.Emitters} emitters with {bare.ParticleCount} particles, no texts yet");
+        Console.WriteLine($"scene: {bare.SpriteCount} sprites from {StressScene.Textures} textures, {StressScene.Emitters} emitters with {bare.ParticleCount} particles, {bare.LabelCount} labels ({string.Join(", ", StressTexts.Codes)})");
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
@@ -83,6 +86,7 @@ public sealed class BenchGame : Game
         if (engine) DrawCalls = renderer!.LastDrawCalls;
         if (++frame == WarmupFrames + MeasuredFrames)
         {
+            if (pictureFolder != null && round == 1) SavePicture(engine ? "engine.png" : "bare.png");
             frame = 0;
             current = null;
             if (++phase == Rounds * 2) Exit();
@@ -90,8 +94,17 @@ public sealed class BenchGame : Game
         base.Draw(gameTime);
     }
 
+    private void SavePicture(string name)
+    {
+        Directory.CreateDirectory(pictureFolder!);
+        var path = Path.Combine(pictureFolder!, name);
+        using (var fs = File.Create(path)) target!.SaveAsPng(fs, Width, Height);
+        Console.WriteLine($"picture: {path}");
+    }
+
     protected override void UnloadContent()
     {
+        bare?.Dispose();
         world.OnRender = null;
         target?.Dispose();
         spriteBatch?.Dispose();

@@ -7,7 +7,7 @@ namespace Twistery.Render.Bench;
 /// <summary>
 /// Drawing benchmark: the stress scene through the engine and the desktop backend, against a bare
 /// SpriteBatch loop drawing the same. Needs a display; without one it starts itself again under
-/// xvfb-run when that exists.
+/// xvfb-run when that exists. <c>--pictures DIR</c> saves the last frame of each path as PNG.
 /// </summary>
 public static class Program
 {
@@ -24,7 +24,8 @@ public static class Program
         var data = Path.Combine(Path.GetTempPath(), "twistery-render-bench");
         using var world = new World(new EngineOptions { ContentRoot = content, PersistentDataPath = data });
         StressScene.Build(world);
-        using var game = new BenchGame(world);
+        var pictures = Array.IndexOf(args, "--pictures") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        using var game = new BenchGame(world, pictures);
         game.Run();
 
         Console.WriteLine("== render (CPU per frame: world step + draw submission; present and GPU wait excluded)");

@@ -5,8 +5,8 @@ namespace Twistery.Render.Bench;
 
 /// <summary>
 /// The stress scene: 1,000 sprites from 20 textures spread over the view (a tenth of them turning),
-/// 5 particle emitters. Sprites are grouped by texture through their order in layer, as a scene
-/// drawn from a few atlases would be. (No texts yet: the text renderer is not in the backend.)
+/// 5 particle emitters and 50 labels in three scripts (<see cref="StressTexts"/>). Sprites are
+/// grouped by texture through their order in layer, as a scene drawn from a few atlases would be.
 /// </summary>
 public static class StressScene
 {
@@ -63,5 +63,6 @@ public static class StressScene
             pe.gravity = new Vector2(0f, -1f);
             pe.sortingOrder = Textures;
         }
+        StressTexts.Build(world);
     }
 }
