@@ -21,7 +21,12 @@ public static class Program
             Console.Write(CommandLineOptions.HelpText());
             return 0;
         }
-        var scene = options.TestScene ? TestScene.Build : DefaultScene;
+        var scene = options.TestScene ? TestScene.Build : Scenes.Find(options.Scene) ?? DefaultScene;
+        if (options.Scene != null && Scenes.Find(options.Scene) == null)
+        {
+            Console.Error.WriteLine($"Twistery: unknown scene '{options.Scene}'");
+            return 2;
+        }
         if (options.Headless) return HeadlessRunner.Run(options, Console.Out, setup: scene);
         return DesktopHost.Run(options, Console.Out, scene);
     }
