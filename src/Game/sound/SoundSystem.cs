@@ -7,7 +7,7 @@ namespace Twistery.Game;
 /// <summary>
 /// Plays every sound through one mixer with music, effects and ambience groups. Music has its own
 /// source; effects and ambience take sources from two pools that only grow, so overlapping sounds
-/// never cut each other off.
+/// never cut each other off. Built from the "Audio/SoundSystem" resource.
 /// </summary>
 public partial class SoundSystem : SceneSingleton<SoundSystem>
 {
@@ -17,25 +17,34 @@ public partial class SoundSystem : SceneSingleton<SoundSystem>
     public const string AMB_VOLUME = "AmbienceVolume";
     public const float MIN_MIXER_VALUE = -80f;
     public const string SAVE_KEY = "audio_setting";
-    private const string Tag = "[SoundSystem]";
+    public const string TAG = "[SoundSystem]";
 
+    /// <summary>The world's mixer unless one is set: sources route to its groups by name.</summary>
     public AudioMixer? Mixer;
     public AudioSource? MusicPlayer;
     public GameObject? SFXPlayerPreb;
     public GameObject? AmbPlayerPreb;
     public AudioClip?[] clips = Array.Empty<AudioClip?>();
+    /// <summary>A clip list resource ("Audio/clips") that fills <see cref="clips"/> at creation when it is empty.</summary>
+    public string clipTable = "";
     public List<AudioSource>? sfxPool;
     public List<AudioSource>? ambPool;
     public AudioSetting setting = new();
 
-    private static bool isDestroy;
+    // One game per thread, like the world itself, so parallel games do not see each other's flag.
+    [ThreadStatic] private static bool isDestroy;
     public static bool IsDestroy => isDestroy;
 
     public bool IsMusicEnable => setting.musicEnabled;
     public bool IsSFXEnable => setting.sfxEnabled;
     public bool IsAmbEnable => setting.ambEnabled;
 
-    protected override void OnSingletonAwake() => isDestroy = false;
+    protected override void OnSingletonAwake()
+    {
+        isDestroy = false;
+        Mixer ??= World.Audio.Mixer;
+        if (clips.Length == 0 && clipTable.Length > 0) clips = SoundClipTable.Load(clipTable);
+    }
 
     protected override void Start()
     {
@@ -44,15 +53,18 @@ public partial class SoundSystem : SceneSingleton<SoundSystem>
         OnEnableSFX(setting.sfxEnabled);
     }
 
+    /// <summary>The saved record, or the defaults when there is none or it cannot be read.</summary>
     private static AudioSetting LoadSetting()
     {
         if (!OfflineData.ContainsKey(SAVE_KEY)) return new AudioSetting();
         try
         {
-            return JsonSerializer.Deserialize<AudioSetting>(OfflineData.GetString(SAVE_KEY, "")) ?? new AudioSetting();
+            var saved = JsonSerializer.Deserialize<AudioSetting>(OfflineData.GetString(SAVE_KEY, ""));
+            return saved?.Sanitized() ?? new AudioSetting();
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
+            Logger.Warning("Saved audio setting unreadable, using defaults: " + ex.Message, TAG);
             return new AudioSetting();
         }
     }
@@ -62,52 +74,9 @@ public partial class SoundSystem : SceneSingleton<SoundSystem>
         if (paused) OfflineData.SetString(SAVE_KEY, JsonSerializer.Serialize(setting));
     }
 
-    protected override void OnSingletonDestroy() => isDestroy = true;
-
-    public AudioSource? Play(SoundType type, SoundIDs soundID, bool loop)
+    protected override void OnSingletonDestroy()
     {
-        var index = (int)soundID;
-        if (index < 0 || index >= clips.Length) return null;
-        var source = type switch
-        {
-            SoundType.MUSIC => MusicPlayer,
-            SoundType.AMBIENCE => TakeFromPool(ref ambPool, AmbPlayerPreb, "AmbPlayerPreb"),
-            _ => TakeFromPool(ref sfxPool, SFXPlayerPreb, "SFXPlayerPreb"),
-        };
-        if (source == null) return null;
-        source.loop = loop;
-        source.clip = clips[index];
-        source.Play();
-        return source;
-    }
-
-    public AudioSource? PlayBGM(SoundIDs id) => Play(SoundType.MUSIC, id, true);
-    public AudioSource? PlaySFX(SoundIDs id) => Play(SoundType.SFX, id, false);
-    public AudioSource? PlayAmbience(SoundIDs id, bool loop) => Play(SoundType.AMBIENCE, id, loop);
-
-    private AudioSource? TakeFromPool(ref List<AudioSource>? pool, GameObject? template, string templateName)
-    {
-        pool ??= new List<AudioSource>();
-        foreach (var s in pool)
-        {
-            if (s.IsAlive && !s.isPlaying)
-            {
-                s.transform.SetParent(transform, false);
-                return s;
-            }
-        }
-        var clone = template == null ? null : GameObject.Instantiate(template);
-        var source = clone?.GetComponent<AudioSource>();
-        if (source == null)
-        {
-            if (clone != null) GameObject.Destroy(clone);
-            Logger.Error(templateName + " had issue", Tag);
-            return null;
-        }
-        clone!.SetActive(true);
-        clone.transform.SetParent(transform, false);
-        pool.Add(source);
-        return source;
+        if (IsTheInstance) isDestroy = true;
     }
 
     /// <summary>Puts a source back under the sound system (for callers that moved it).</summary>
