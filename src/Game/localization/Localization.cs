@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using Twistery.Engine;
-using Vextrel;
 
 namespace Twistery.Game;
 
@@ -22,14 +20,32 @@ public partial class Localization : SceneSingleton<Localization>
     /// <summary>The font package of the current special-font language, or null.</summary>
     public FontPackage? fontBundle;
 
-    private sealed class Table { public Dictionary<string, string> contents = new(); }
-    private static Dictionary<string, string> Contents => LazySingleton<Table>.Instance.contents;
+    private sealed class State
+    {
+        public readonly Dictionary<string, string> contents = new(StringComparer.Ordinal);
+        public CultureInfo? systemCulture;
+    }
+
+    private static State Shared => LazySingleton<State>.Instance;
+    private static Dictionary<string, string> Contents => Shared.contents;
 
     public string CurrentLanguage => curLanguage;
     public LanguageInfo? CurrentLanguageInfo => curLanguageInfo;
 
     /// <summary>The current code, "EN" before the store exists.</summary>
     public static string CurrentLanguageCode => Instance is { } l && l.curLanguage.Length > 0 ? l.curLanguage : "EN";
+
+    /// <summary>
+    /// The device's language as the first start sees it: the system's UI culture unless a host or a
+    /// test sets another for this game.
+    /// </summary>
+    public static CultureInfo SystemCulture
+    {
+        get => Shared.systemCulture ?? CultureInfo.CurrentUICulture;
+        set => Shared.systemCulture = value;
+    }
+
+    public static bool IsSpecialFontLanguage(string code) => Array.IndexOf(SpecialFontLanguages, code) >= 0;
 
     public static string GetTextWithID(string id)
     {
@@ -43,6 +59,7 @@ public partial class Localization : SceneSingleton<Localization>
         languageData ??= DefaultLanguageData.Create(World.Options.ContentRoot, World.Options.ResolvedStreamingAssetsPath);
     }
 
+    /// <summary>Loads the saved language, or on the very first start the system's.</summary>
     public void Initialize()
     {
         var language = OfflineData.ContainsKey(SAVE_KEY) ? OfflineData.GetString(SAVE_KEY, "EN") : GetSystemLanguage();
@@ -51,7 +68,7 @@ public partial class Localization : SceneSingleton<Localization>
     }
 
     /// <summary>Maps the system's language to one of ours; anything else is English.</summary>
-    public static string GetSystemLanguage() => MapCulture(CultureInfo.CurrentUICulture);
+    public static string GetSystemLanguage() => MapCulture(SystemCulture);
 
     public static string MapCulture(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {
@@ -67,81 +84,4 @@ public partial class Localization : SceneSingleton<Localization>
         "vi" => "VI",
         _ => "EN",
     };
-
-    public void LoadLanguage(string language, bool forceLoad, Action? callbackDone)
-    {
-        if (language == curLanguage && !forceLoad)
-        {
-            callbackDone?.Invoke();
-            return;
-        }
-        CleanCurrentLanguage();
-        LanguageInfo info;
-        try { info = languageData!.GetLanguageInfo(language); }
-        catch (Exception ex)
-        {
-            Logger.Error(ex.Message, TAG);
-            language = "EN";
-            info = languageData!.GetLanguageInfo("EN");
-        }
-        curLanguage = language;
-        curLanguageInfo = info;
-        OfflineData.SetString(SAVE_KEY, language);
-        StartCoroutine(LoadRoutine(language, info, callbackDone));
-    }
-
-    public void CleanCurrentLanguage()
-    {
-        if (Array.IndexOf(SpecialFontLanguages, curLanguage) < 0) return;
-        fontBundle?.Unload();
-        fontBundle = null;
-        if (curLanguageInfo == null) return;
-        curLanguageInfo.RegularFont = null;
-        curLanguageInfo.RegularMaterial = null;
-        curLanguageInfo.OutlineMaterial = null;
-    }
-
-    private IEnumerator LoadRoutine(string code, LanguageInfo info, Action? callbackDone)
-    {
-        if (Array.IndexOf(SpecialFontLanguages, code) >= 0)
-        {
-            yield return null; // the package arrives on a later frame, as a real load would
-            var package = FontPackage.Load(Path.Combine(World.Options.ResolvedStreamingAssetsPath, info.bundlePath));
-            if (package != null && curLanguageInfo == info)
-            {
-                fontBundle = package;
-                var font = package.LoadFont(info.fontPath.ToLowerInvariant());
-                if (font != null)
-                {
-                    font.fallbackFonts.Clear();
-                    var en = languageData!.GetLanguageInfo("EN").RegularFont;
-                    if (en != null) font.fallbackFonts.Add(en);
-                    info.RegularFont = font;
-                    info.RegularMaterial = package.FontMaterial;
-                }
-                info.OutlineMaterial = package.LoadMaterial(info.outlineMaterialPath.ToLowerInvariant());
-            }
-        }
-        yield return null;
-        ReadLanguageFile(code);
-        yield return WaitForEndOfFrame.Instance;
-        callbackDone?.Invoke();
-    }
-
-    private void ReadLanguageFile(string code)
-    {
-        var path = Path.Combine(World.Options.ResolvedStreamingAssetsPath, "Localizations", code + ".txt");
-        string text;
-        try { text = File.Exists(path) ? File.ReadAllText(path) : ""; }
-        catch (IOException) { text = ""; }
-        if (string.IsNullOrEmpty(text))
-        {
-            Logger.Warning("Cannot find language " + code, TAG);
-            return;
-        }
-        var table = LanguageFileParser.Parse(text);
-        var contents = Contents;
-        contents.Clear();
-        foreach (var (k, v) in table) contents[k] = v;
-    }
 }
