@@ -29,7 +29,7 @@ public partial class UIManager
 
     public void PushPopup(MenuItem popup, Action? callback)
     {
-        if (isPopupInTransition) return;
+        if (popup == null || isPopupInTransition) return;
         if (popupStack.Count > 0 && popupStack.Peek().GetMenuType() == popup.GetMenuType()) return;
         PushPopupItem(popup, callback);
     }
@@ -63,9 +63,10 @@ public partial class UIManager
         item.transform.SetParent(MenuLayer, false);
         yield return WaitForEndOfFrame.Instance;
         item.SetPushMenuEvent(PushMenuEvent);
-        while (!item.IsStart) yield return WaitForEndOfFrame.Instance;
-        item.PlayShowAnimation();
-        while (item.IsInAnimation()) yield return null;
+        while (item.IsAlive && !item.IsStart) yield return WaitForEndOfFrame.Instance;
+        if (item.IsAlive) item.PlayShowAnimation();
+        yield return WaitForAnimation(item, showing: true);
+        if (!item.IsAlive) { isMenuInTransition = false; yield break; }
         menusStack.Push(item);
         item.Startup();
         item.OnMenuFocus();
@@ -80,8 +81,8 @@ public partial class UIManager
         item.OnMenuDefocus();
         MenuDefocusEvent?.Raise(item.GetMenuType());
         item.SetPopMenuEvent(PopMenuEvent);
-        item.PlayHideAnimation();
-        while (item.IsInAnimation()) yield return null;
+        if (item.IsAlive) item.PlayHideAnimation();
+        yield return WaitForAnimation(item, showing: false);
         Retire(item, forceDestroy);
         isMenuInTransition = false;
         done?.Invoke();
@@ -91,6 +92,7 @@ public partial class UIManager
     {
         isPopupInTransition = true;
         while (isMenuInTransition) yield return null;
+        if (!item.IsAlive) { isPopupInTransition = false; yield break; }
         var top = popupStack.Count > 0 ? popupStack.Peek() : menusStack.Count > 0 ? menusStack.Peek() : null;
         if (top != null)
         {
@@ -100,10 +102,12 @@ public partial class UIManager
         item.transform.SetParent(PopupLayer, false);
         item.transform.SetAsLastSibling();
         yield return WaitForEndOfFrame.Instance;
+        if (!item.IsAlive) { isPopupInTransition = false; yield break; }
         item.SetPushMenuEvent(PushMenuEvent);
-        while (!item.IsStart) yield return WaitForEndOfFrame.Instance;
-        item.PlayShowAnimation();
-        while (item.IsInAnimation()) yield return null;
+        while (item.IsAlive && !item.IsStart) yield return WaitForEndOfFrame.Instance;
+        if (item.IsAlive) item.PlayShowAnimation();
+        yield return WaitForAnimation(item, showing: true);
+        if (!item.IsAlive) { isPopupInTransition = false; yield break; }
         popupStack.Push(item);
         item.Startup();
         isPopupInTransition = false;
@@ -115,8 +119,8 @@ public partial class UIManager
         isPopupInTransition = true;
         var item = popupStack.Pop();
         item.SetPopMenuEvent(PopMenuEvent);
-        item.PlayHideAnimation();
-        while (item.IsInAnimation()) yield return null;
+        if (item.IsAlive) item.PlayHideAnimation();
+        yield return WaitForAnimation(item, showing: false);
         Retire(item, forceDestroy);
         var top = popupStack.Count > 0 ? popupStack.Peek() : menusStack.Count > 0 ? menusStack.Peek() : null;
         if (top != null)
@@ -126,18 +130,6 @@ public partial class UIManager
         }
         isPopupInTransition = false;
         callback?.Invoke();
-    }
-
-    // Shutdown, then destroy (the next request loads it anew) or park in the hidden store.
-    private void Retire(MenuItem item, bool destroy)
-    {
-        item.Shutdown();
-        if (destroy)
-        {
-            menuList.Remove(item.GetMenuType());
-            GameObject.Destroy(item.gameObject);
-        }
-        else if (HiddenStore != null) item.transform.SetParent(HiddenStore, false);
     }
 
     private IEnumerator ResetAllRoutine(Action? doneCallback)

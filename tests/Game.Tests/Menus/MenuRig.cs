@@ -38,6 +38,7 @@ internal sealed class MenuRig
             new MenuDef { type = MenuType.POPUP_HINT, resourcePath = "Menus/Hint" },
             new MenuDef { type = MenuType.POPUP_SETTING, resourcePath = "Menus/Settings" },
             new MenuDef { type = MenuType.POPUP_LEVELS, resourcePath = "Menus/NoSuchFile" },
+            new MenuDef { type = MenuType.POPUP_UPDATE, resourcePath = "Menus/Still" },
         ];
         go.SetActive(true);
         World.Frames(1);
@@ -97,6 +98,9 @@ internal sealed class MenuRig
         Screen(root, "Result", "MenuBase", "TestMenu", MenuType.MENU_RESULT);
         Screen(root, "Hint", "PopupBase", "TestPopup", MenuType.POPUP_HINT);
         Screen(root, "Settings", "PopupBase", "TestPopup", MenuType.POPUP_SETTING);
+        // A popup whose resource forgot the animator: its show never reports an end.
+        File.WriteAllText(Path.Combine(root, "Menus", "Still.json"),
+            """{ "objects": [ { "name": "Still", "components": { "TestPopup": { "type": "POPUP_UPDATE" } } } ] }""");
         return root;
     }
 

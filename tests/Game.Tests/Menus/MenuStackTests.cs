@@ -171,4 +171,36 @@ public class MenuStackTests
         Assert.Equal(MenuType.MENU_INGAME, rig.UI.GetTopMenuType());
         Assert.DoesNotContain(rig.World.Logs.Entries, e => e.Level != LogLevel.Info);
     }
+
+    [Fact]
+    public void A_show_that_never_ends_is_given_up_on_and_the_stack_moves_on()
+    {
+        var rig = new MenuRig();
+        rig.PushMenu(MenuType.MENU_INGAME);
+        rig.UI.animationTimeout = 0.5f;
+
+        rig.UI.PushPopUp(MenuType.POPUP_UPDATE, null);
+        var frames = rig.Settle();
+
+        Assert.InRange(frames, 30, 40);
+        Assert.Equal(MenuType.POPUP_UPDATE, rig.UI.GetTopMenuType());
+        Assert.Contains("[Vextrel][UIManager]POPUP_UPDATE show animation did not report its end", rig.World.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_screen_destroyed_while_it_moves_leaves_the_stack_usable()
+    {
+        var rig = new MenuRig();
+        rig.PushMenu(MenuType.MENU_INGAME);
+        rig.UI.PushPopUp(MenuType.POPUP_HINT, null);
+        rig.World.Frames(5);
+
+        GameObject.Destroy(rig.UI.GetMenuItem(MenuType.POPUP_HINT)!.gameObject);
+        rig.Settle();
+
+        Assert.Empty(rig.UI.popupStack);
+        Assert.Equal(MenuType.MENU_INGAME, rig.UI.GetTopMenuType());
+        Assert.Equal(MenuType.POPUP_HINT, rig.PushPopup(MenuType.POPUP_HINT).GetMenuType());
+        Assert.Empty(rig.World.Logs.Errors);
+    }
 }
