@@ -97,14 +97,15 @@ internal sealed class MenuRig
         Screen(root, "InGame", "MenuBase", "TestMenu", MenuType.MENU_INGAME);
         Screen(root, "Result", "MenuBase", "TestMenu", MenuType.MENU_RESULT);
         Screen(root, "Hint", "PopupBase", "TestPopup", MenuType.POPUP_HINT);
-        Screen(root, "Settings", "PopupBase", "TestPopup", MenuType.POPUP_SETTING);
+        Screen(root, "Settings", "PopupBase", "TestPopup", MenuType.POPUP_SETTING,
+            """, "overrides": { "Panel/Title": { "components": { "AutoLoadLocalizationUGUI": { "String_ID": "UI_SETTINGS", "UpdateText": "#Settings/Panel/Title" } } } }""");
         // A popup whose resource forgot the animator: its show never reports an end.
         File.WriteAllText(Path.Combine(root, "Menus", "Still.json"),
             """{ "objects": [ { "name": "Still", "components": { "TestPopup": { "type": "POPUP_UPDATE" } } } ] }""");
         return root;
     }
 
-    private static void Screen(string root, string name, string baseName, string item, MenuType type) =>
+    private static void Screen(string root, string name, string baseName, string item, MenuType type, string more = "") =>
         File.WriteAllText(Path.Combine(root, "Menus", name + ".json"),
-            $$"""{ "objects": [ { "template": "UI/Menus/{{baseName}}", "name": "{{name}}", "components": { "{{item}}": { "type": "{{type}}" } } } ] }""");
+            $$"""{ "objects": [ { "template": "UI/Menus/{{baseName}}", "name": "{{name}}", "components": { "{{item}}": { "type": "{{type}}" } }{{more}} } ] }""");
 }

@@ -162,7 +162,8 @@ public class MenuStackTests
     {
         var rig = new MenuRig();
         rig.PushMenu(MenuType.MENU_INGAME);
-        var popup = rig.PushPopup(MenuType.POPUP_HINT);
+        var popup = rig.PushPopup(MenuType.POPUP_SETTING);
+        Assert.Equal("UI_SETTINGS", popup.transform.Find("Panel/Title")!.GetComponent<Text>()!.text); // a title added by the screen
 
         popup.transform.Find("Panel/CloseButton")!.GetComponent<Button>()!.Press();
         rig.Settle();
