@@ -15,7 +15,7 @@ public sealed class Boot : Component
     protected override void Awake()
     {
         Logger.InfoEnabled = true;
-        GameApplication.impl = BridgeFactory?.Invoke() ?? new DesktopPlatform();
+        GameApplication.impl = BridgeFactory?.Invoke() ?? new GameApplicationDesktop();
         var app = GameApplication.Instance;
         if (app == null)
         {

@@ -10,7 +10,7 @@ public sealed partial class GameApplication
     /// </summary>
     public static GameApplicationImpl impl
     {
-        get => PlatformBridge.Current ??= new DesktopPlatform();
+        get => PlatformBridge.Current ??= new GameApplicationDesktop();
         set => PlatformBridge.Current = value;
     }
 
@@ -28,7 +28,7 @@ public sealed partial class GameApplication
     public static void SetAdvertiserTrackingEnabled(bool enabled) => TryPlatform(p => p.SetAdvertiserTrackingEnabled(enabled), "SetAdvertiserTrackingEnabled");
 
     /// <summary>Opens a store page or web link through the system's link handler.</summary>
-    public static bool OpenURL(string url) => LinkOpener.Instance.Open(url);
+    public static bool OpenURL(string url) => LinkOpener.Open(url);
 
     // A platform call that throws is logged; the services go on as if it had answered nothing.
     private static void TryPlatform(Action<GameApplicationImpl> call, string what)

@@ -23,6 +23,8 @@ public sealed class GameInfo
     /// <summary>Retry endpoint for configuration downloads; the original address goes in its "link" parameter.</summary>
     public string proxyUrl = "";
     public string communityLink = "https://twistery.app/community";
+    /// <summary>The store's web page for an application id ({0}), opened on the desktop for store links.</summary>
+    public string storeWebUrlPattern = StoreWebPage.DefaultPattern;
     public string bundleId = "app.twistery.game";
     /// <summary>Base address of the update service, as Base64 text.</summary>
     public string updateApiUrlBase64 = "";

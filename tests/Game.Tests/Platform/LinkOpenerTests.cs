@@ -81,6 +81,20 @@ public class LinkOpenerTests
     }
 
     [Fact]
+    public void Once_the_application_exists_its_settings_record_gives_the_pattern()
+    {
+        using var world = TestWorld.Create();
+        var launcher = Browser(world);
+        var app = new GameObject("GameApplication").AddComponent<GameApplication>();
+        app.gameInfo = GameInfo.Parse("""{ "storeWebUrlPattern": "https://example.org/get/{0}" }""");
+
+        Assert.True(LinkOpener.Open("market://details?id=app.twistery.game"));
+
+        Assert.Equal(["https://example.org/get/app.twistery.game"], launcher.Started.Single().Arguments);
+        Assert.Equal("market://details?id=app.twistery.game", LinkOpener.LastOpened);
+    }
+
+    [Fact]
     public void Without_a_browser_program_nothing_opens()
     {
         using var world = TestWorld.Create();

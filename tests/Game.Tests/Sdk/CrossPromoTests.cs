@@ -100,7 +100,7 @@ public class CrossPromoTests
     public void InstalledApplicationsAreDroppedAndTheRestRenumbered()
     {
         using var h = new SdkHarness();
-        ((DesktopPlatform)GameApplication.impl).installedApps.Add("app.sister.1");
+        ((GameApplicationDesktop)GameApplication.impl).installedApps.Add("app.sister.1");
         var promo = Fetch(h, Entry(h, 0, "/img/0.png"), Entry(h, 1, "/img/1.png"), Entry(h, 2, "/img/2.png"));
 
         Assert.Equal(new[] { "Game 0", "Game 2" }, promo.cpData.Select(d => d.response!.name));
@@ -191,7 +191,7 @@ public class CrossPromoTests
         promo.UpdateButton(b);
         b.OnButtonPressed();
 
-        Assert.Equal(link, LinkOpener.Instance.LastOpened);
+        Assert.Equal(link, LinkOpener.LastOpened);
         Assert.Single(TrackingManager.Instance.PendingEvents, e => e.eventName == "vxsdk_ad_click");
         Assert.True(h.RunUntil(() => h.Server!.To("/click/0").Length == 1));
     }
@@ -209,7 +209,7 @@ public class CrossPromoTests
         promo.UpdateButton(b);
         b.OnButtonPressed();
         Assert.Equal("Knotty Knots", b.gameName!.text);
-        Assert.Equal("market://details?id=app.twistery.knottyknots", LinkOpener.Instance.LastOpened);
+        Assert.Equal("market://details?id=app.twistery.knottyknots", LinkOpener.LastOpened);
         Assert.DoesNotContain(TrackingManager.Instance.PendingEvents, e => e.eventName == "vxsdk_ad_click");
 
         promo.defaultData = new CrossPromoData();

@@ -71,13 +71,13 @@ public class RequestBuilderTests
     public void LinksOpenOnlyForTheSchemesTheGameUses()
     {
         using var w = TestWorld.Create();
-        var opened = new List<string>();
-        LinkOpener.Instance.Handler = url => { opened.Add(url); return true; };
+        var launcher = new Platform.RecordingProcessLauncher(LinkOpener.BrowserProgram);
+        ProcessLauncher.Current = launcher;
         Assert.True(GameApplication.OpenURL("market://details?id=app.twistery.knottyknots"));
         Assert.True(GameApplication.OpenURL("https://twistery.app/community"));
         Assert.False(GameApplication.OpenURL("file:///etc/passwd"));
         Assert.False(GameApplication.OpenURL("javascript:alert(1)"));
-        Assert.Equal(2, opened.Count);
+        Assert.Equal(2, launcher.Started.Count);
         Assert.Equal(2, w.Logs.ErrorCount);
     }
 }

@@ -48,7 +48,10 @@ internal sealed class SdkHarness : IDisposable
         if (builtInConfig != null) WriteContent("config.bin", builtInConfig);
         World = new World(new EngineOptions { ContentRoot = Content, PersistentDataPath = Data });
         Logger.InfoEnabled = true;
+        ProcessLauncher.Current = Launcher; // links "open" without starting a browser
     }
+
+    public readonly Platform.RecordingProcessLauncher Launcher = new(LinkOpener.BrowserProgram);
 
     public void WriteContent(string relative, string text) => File.WriteAllText(Path.Combine(Content, relative), text);
     public void WriteContent(string relative, byte[] bytes) => File.WriteAllBytes(Path.Combine(Content, relative), bytes);

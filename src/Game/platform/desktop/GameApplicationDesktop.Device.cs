@@ -6,9 +6,9 @@ namespace Vextrel;
 public sealed partial class GameApplicationDesktop
 {
     /// <summary>Where the advertising identifier made for this install is kept.</summary>
-    public const string ADVERTISING_ID_KEY = "DESKTOP_ADVERTISING_ID";
+    public const string ADVERTISING_ID_KEY = VextrelSaveKeys.DESKTOP_ADVERTISING_ID;
     /// <summary>Where the app set identifier made for this install is kept.</summary>
-    public const string APP_SET_ID_KEY = "DESKTOP_APP_SET_ID";
+    public const string APP_SET_ID_KEY = VextrelSaveKeys.DESKTOP_APP_SET_ID;
     public const string SOUND_MODE = "normal";
 
     /// <summary>The region the country code comes from; the system's unless set (tests, hosts).</summary>
@@ -16,13 +16,10 @@ public sealed partial class GameApplicationDesktop
 
     public override string GetCountryCode()
     {
-        try
-        {
-            var code = (region ?? RegionInfo.CurrentRegion).TwoLetterISORegionName;
-            // The invariant culture's region is "IV": no country at all.
-            return code.Length == 2 && code != "IV" ? code.ToUpperInvariant() : "";
-        }
-        catch (ArgumentException) { return ""; }
+        if (region == null) return DeviceInfo.SystemCountryCode();
+        var code = region.TwoLetterISORegionName;
+        // The invariant culture's region is "IV": no country at all.
+        return code.Length == 2 && code != "IV" ? code.ToUpperInvariant() : "";
     }
 
     /// <summary>A random identifier made on first use and kept for the install; never derived from the machine.</summary>

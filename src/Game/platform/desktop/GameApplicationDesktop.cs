@@ -6,7 +6,7 @@ namespace Vextrel;
 /// <summary>
 /// The platform bridge on the desktop, which plays the part of the phone: toasts and the haptic
 /// pulse are drawn by the game (<see cref="DesktopOverlay"/>), sharing copies the text and link to
-/// the clipboard and says so, no sister application is ever installed, and the tracking and sound
+/// the clipboard and says so, no sister application is installed, and the tracking and sound
 /// answers are those of a phone that raises no questions.
 /// </summary>
 public sealed partial class GameApplicationDesktop : GameApplicationImpl
@@ -50,7 +50,10 @@ public sealed partial class GameApplicationDesktop : GameApplicationImpl
         _ => 0.08f,
     };
 
-    public override bool IsAppInstalled(string bundleId) => false;
+    /// <summary>Bundle ids this machine pretends to have installed (tests, hosts); none by default.</summary>
+    public HashSet<string> installedApps = new(StringComparer.Ordinal);
+
+    public override bool IsAppInstalled(string bundleId) => !string.IsNullOrEmpty(bundleId) && installedApps.Contains(bundleId);
     public override bool IsOtherAudioSourcesPlaying() => false;
 
     public override void ShowToast(string message)

@@ -13,6 +13,11 @@ public static class LinkOpener
 {
     private const int MaxLength = 2048;
 
+    private sealed class State { public string? lastOpened; }
+
+    /// <summary>The last link accepted, as it was given (diagnostics and tests).</summary>
+    public static string? LastOpened => LazySingleton<State>.Instance.lastOpened;
+
     /// <summary>Opens the link; false when it was refused or no browser program could be started.</summary>
     public static bool Open(string url)
     {
@@ -22,6 +27,7 @@ public static class LinkOpener
             Logger.Error("Refused to open link '" + Shorten(url) + "': " + why);
             return false;
         }
+        LazySingleton<State>.Instance.lastOpened = url;
         var launcher = ProcessLauncher.Current;
         var name = BrowserProgram;
         var program = launcher.FindProgram(name);

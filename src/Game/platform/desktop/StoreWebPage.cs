@@ -1,13 +1,12 @@
 using System.Globalization;
-using System.Text.Json;
 using Twistery.Engine;
 
 namespace Vextrel;
 
 /// <summary>
 /// The store's web page for an application id, used on the desktop in place of a store link. The
-/// page address comes from the settings record: "storeWebUrlPattern" of the GameInfo resource, with
-/// {0} standing for the id; a missing or unusable pattern falls back to <see cref="DefaultPattern"/>.
+/// page address comes from the settings record, <see cref="GameInfo.storeWebUrlPattern"/>, with {0}
+/// standing for the id; an unusable pattern falls back to <see cref="DefaultPattern"/>.
 /// </summary>
 public static class StoreWebPage
 {
@@ -15,12 +14,21 @@ public static class StoreWebPage
     public const string SettingName = "storeWebUrlPattern";
     private const int MaxIdLength = 255;
 
-    private sealed class State { public string? pattern; }
+    private sealed class State { public string? pattern, fromResource; }
 
-    /// <summary>The pattern in use: the GameInfo setting (read once per game) unless set here.</summary>
+    /// <summary>
+    /// The pattern in use: set here, else the application's settings record, else (before the
+    /// application exists) the GameInfo resource read once per game.
+    /// </summary>
     public static string Pattern
     {
-        get => LazySingleton<State>.Instance.pattern ??= ReadSetting();
+        get
+        {
+            var s = LazySingleton<State>.Instance;
+            if (s.pattern != null) return s.pattern;
+            if (GameApplication.Instance is { } app) return app.gameInfo.storeWebUrlPattern;
+            return s.fromResource ??= ReadSetting();
+        }
         set => LazySingleton<State>.Instance.pattern = value;
     }
 
@@ -72,18 +80,6 @@ public static class StoreWebPage
         // Look before loading: a game without a settings record is not an error worth a warning.
         if (!File.Exists(Path.Combine(root, "GameInfo.json")) && !File.Exists(Path.Combine(root, "GameInfo.txt"))) return DefaultPattern;
         var text = Resources.Load<TextAsset>("GameInfo")?.text;
-        if (string.IsNullOrEmpty(text)) return DefaultPattern;
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty(SettingName, out var p) && p.ValueKind == JsonValueKind.String
-                && p.GetString() is { Length: > 0 } pattern ? pattern : DefaultPattern;
-        }
-        catch (JsonException ex)
-        {
-            Logger.Error("GameInfo unreadable for " + SettingName + ": " + ex.Message);
-            return DefaultPattern;
-        }
+        return string.IsNullOrEmpty(text) ? DefaultPattern : GameInfo.Parse(text).storeWebUrlPattern;
     }
 }
