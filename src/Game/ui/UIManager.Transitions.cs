@@ -48,8 +48,6 @@ public partial class UIManager
         StartCoroutine(PopPopupRoutine(forceDestroy, callback));
     }
 
-    public void ResetAllUI(Action? doneCallback) => StartCoroutine(ResetAllRoutine(doneCallback));
-
     private IEnumerator PushMenuRoutine(MenuItem item, Action? done, bool popOldMenu, bool forceDestroy)
     {
         isMenuInTransition = true;
@@ -130,33 +128,5 @@ public partial class UIManager
         }
         isPopupInTransition = false;
         callback?.Invoke();
-    }
-
-    private IEnumerator ResetAllRoutine(Action? doneCallback)
-    {
-        var record = new Stack<MenuType>();
-        while (popupStack.Count > 0)
-        {
-            record.Push(popupStack.Peek().GetMenuType());
-            yield return PopPopupRoutine(false, null);
-        }
-        while (menusStack.Count > 0)
-        {
-            var top = menusStack.Pop();
-            record.Push(top.GetMenuType());
-            yield return PopMenuRoutine(top, false, null);
-        }
-        while (record.Count > 0)
-        {
-            var type = record.Peek();
-            var item = GetMenuItem(type);
-            if (item != null)
-            {
-                if ((int)type > 100) yield return PushPopupRoutine(item, null);
-                else yield return PushMenuRoutine(item, null, false, false);
-            }
-            record.Pop();
-        }
-        doneCallback?.Invoke();
     }
 }
