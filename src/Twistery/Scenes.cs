@@ -11,6 +11,16 @@ public static class Scenes
         "test" => TestScene.Build,
         "skin" => SkinGallery.Build,
         _ when name.StartsWith("language:", StringComparison.Ordinal) && name.Length == 11 => w => LanguageSample.Build(w, name[9..].ToUpperInvariant()),
+        _ when name.StartsWith("level:", StringComparison.Ordinal) => Level(name[6..]),
         _ => null,
     };
+
+    // "level:NAME" or "level:NAME:XX" (XX a language code, English by default).
+    private static Action<World>? Level(string spec)
+    {
+        var parts = spec.Split(':');
+        if (parts[0].Length == 0 || parts.Length > 2) return null;
+        var language = parts.Length == 2 ? parts[1].ToUpperInvariant() : "EN";
+        return w => LevelPreview.Build(w, parts[0], language);
+    }
 }
