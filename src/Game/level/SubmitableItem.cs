@@ -25,11 +25,12 @@ public class SubmitableItem : Component
         IconManager.Instance?.SpawnResultAt(transform.position, false);
     }
 
-    /// <summary>The two guards of every puzzle component: input is ignored after the win or under another screen.</summary>
+    /// <summary>The two guards of every puzzle component: input is ignored after the win or under another screen (or a full-screen ad).</summary>
     protected static bool InputBlocked()
     {
         var gm = GameManager.Instance;
         if (gm != null && gm.IsLevelFinished) return true;
+        if (AdScreenGuard.IsFullScreenAdShowing) return true;
         return UIManager.TopMenuType != MenuType.MENU_INGAME;
     }
 }

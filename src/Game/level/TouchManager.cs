@@ -32,6 +32,7 @@ public class TouchManager : SceneSingleton<TouchManager>
         var gm = GameManager.Instance;
         if (gm != null && gm.IsLevelFinished) return;
         if (UIManager.Instance == null || UIManager.TopMenuType != MenuType.MENU_INGAME) return;
+        if (AdScreenGuard.IsFullScreenAdShowing) return;
 
         touchCount = Input.touchCount;
         for (var i = 0; i < touchCount; i++)

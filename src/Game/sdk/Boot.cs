@@ -24,7 +24,9 @@ public sealed class Boot : Component
         }
         app.AddManager(FirebaseManager.Instance);
         app.AddManager(MessagingManager.Instance);
-        app.AddManager(Twistery.Game.AdsManager.Instance!);
+        var ads = Twistery.Game.AdsManager.Instance!;
+        ads.provider ??= new Twistery.Game.MaxAdsProvider();
+        app.AddManager(ads);
     }
 
     protected override void Start() => GameApplication.Instance?.Load();

@@ -3,12 +3,17 @@ using Twistery.Engine;
 namespace Vextrel;
 
 /// <summary>
-/// The mediation layer's revenue-paid events, one per format. The ads work raises them; the
-/// revenue bridge listens to every format independently of the ads manager.
+/// The mediation layer's revenue-paid events, one per format, and the life-cycle events of the
+/// banner, interstitial and rewarded formats. The ad network raises them; the revenue bridge
+/// listens to every format independently of the ads manager.
 /// </summary>
 public sealed class MediationCallbacks
 {
     public static MediationCallbacks Instance => LazySingleton<MediationCallbacks>.Instance;
+
+    public MediationAdEvents Banner { get; } = new();
+    public MediationAdEvents Interstitial { get; } = new();
+    public MediationAdEvents Rewarded { get; } = new();
 
     public event Action<string, MediationAdInfo>? OnInterstitialAdRevenuePaidEvent;
     public event Action<string, MediationAdInfo>? OnRewardedAdRevenuePaidEvent;
