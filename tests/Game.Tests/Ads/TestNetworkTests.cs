@@ -50,7 +50,7 @@ public class TestNetworkTests
 
         banner.GetComponent<Button>()!.Press();
         Assert.Equal("test-banner", Assert.Single(h.Payloads<TrackAdClickData>("vxsdk_ad_click")).ad_unit);
-        Assert.Contains(h.Lines, l => l.Contains("toast: Test ad", StringComparison.Ordinal));
+        Assert.Contains(h.Lines, l => l.Contains("Toast: Test ad", StringComparison.Ordinal));
     }
 
     private static string Str(JsonDocument d, string key) => d.RootElement.GetProperty(key).GetString()!;

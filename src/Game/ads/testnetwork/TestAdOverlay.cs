@@ -10,8 +10,11 @@ namespace Twistery.Game;
 /// </summary>
 public sealed class TestAdOverlay : Component
 {
-    /// <summary>Above every game canvas: the ads draw, and catch touches, in front of all screens.</summary>
-    public const int SORTING_ORDER = 30000;
+    /// <summary>
+    /// Above every game canvas, so the ads draw, and catch touches, in front of all screens; just
+    /// below the desktop's feedback overlay, so a toast raised by a click on an ad is seen over it.
+    /// </summary>
+    public const int SORTING_ORDER = 29000;
 
     private TestBannerView? banner;
     private TestFullScreenAdView? fullScreen;
