@@ -4,7 +4,12 @@ public partial class MenuResult
 {
     /// <summary>
     /// True once per finding of a newer build in the store: the finding is consumed, so the update
-    /// popup is offered once. No version check runs in this build, so there is never a finding.
+    /// popup is offered once.
     /// </summary>
-    private static bool TakeNewVersionFinding() => false;
+    private static bool TakeNewVersionFinding()
+    {
+        if (NewVersionChecker.Instance is not { HasNewVersionOnStore: true } checker) return false;
+        checker.ResetChecker();
+        return true;
+    }
 }

@@ -113,6 +113,6 @@ public partial class PopupSettings : PopupItem
             Logger.Warning("No community link to open");
             return;
         }
-        LinkOpener.Instance.Open(link.Trim());
+        LinkOpener.Open(link.Trim());
     }
 }
