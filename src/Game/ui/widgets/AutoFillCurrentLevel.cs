@@ -4,44 +4,24 @@ using Twistery.Engine;
 namespace Twistery.Game;
 
 /// <summary>
-/// The level caption: the localized pattern of <see cref="String_ID"/> (e.g. "LEVEL {0}") with the
-/// current level's number, or the skipped level's with <see cref="isSkippedLevel"/>, and the fixed
-/// "DAILY LEVEL" while a daily level is played. Shows on a world text or, in a screen, on
-/// <see cref="uiText"/>. Refreshed when enabled, when the language changes and whenever a level
-/// starts, so a level chosen from the list while the in-game menu stays up is named at once.
+/// The level caption: the localized pattern of <see cref="AutoLoadLocalization.String_ID"/> (e.g.
+/// "LEVEL {0}") with the current level's number, or the skipped level's with
+/// <see cref="isSkippedLevel"/>, and the fixed "DAILY LEVEL" while a daily level is played. Shows on
+/// the world text, or in a screen on <see cref="uiText"/>. Refreshed when enabled, on language
+/// changes and also whenever a level starts, so a level chosen while the caption stays on screen (from
+/// the level list or the daily button) is named at once.
 /// </summary>
-public class AutoFillCurrentLevel : Component
+public class AutoFillCurrentLevel : AutoLoadLocalization
 {
     public const string DAILY_LEVEL_TEXT = "DAILY LEVEL";
 
-    [TextId] public string String_ID = "";
-    public WorldText? UpdateText;
-    /// <summary>The caption's text in a screen; when set it is used instead of <see cref="UpdateText"/>.</summary>
+    /// <summary>The caption's text in a screen; when set it is used instead of the world text.</summary>
     public Text? uiText;
     public bool isSkippedLevel;
 
-    private EventListener? hub;
     private GameManager? manager;
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Start()
-    {
-        hub = EventListener.Instance;
-        if (hub != null) hub.LanguageChangedEvents += Refresh;
-        manager = GameManager.Instance;
-        if (manager != null) manager.OnLevelStart += Refresh;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.LanguageChangedEvents -= Refresh;
-        if (manager != null) manager.OnLevelStart -= Refresh;
-        hub = null;
-        manager = null;
-    }
-
-    public void Refresh()
+    protected override void OnEnable()
     {
         var gm = GameManager.Instance;
         if (gm == null || (uiText == null && UpdateText == null)) return;
@@ -54,6 +34,20 @@ public class AutoFillCurrentLevel : Component
             text = Localization.GetTextWithID(String_ID).Replace("{0}", number, StringComparison.Ordinal);
         }
         if (uiText != null) uiText.text = text;
-        else UpdateText!.text = text;
+        else Show(text);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        manager = GameManager.Instance;
+        if (manager != null) manager.OnLevelStart += OnEnable;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (manager != null) manager.OnLevelStart -= OnEnable;
+        manager = null;
     }
 }
