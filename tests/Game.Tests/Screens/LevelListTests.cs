@@ -25,10 +25,11 @@ public sealed class LevelListTests
         Assert.Equal([2, 3], counts.Order()); // both happen
     }
 
-    private static (ScreenGame game, PopupLevels list) Open(int levels, bool cheat = false, string[]? daily = null)
+    private static (ScreenGame game, PopupLevels list) Open(int levels, bool cheat = false, string[]? daily = null, int current = 0)
     {
         var game = new ScreenGame(levels: levels, daily: daily);
         game.Manager.enableCheat = cheat;
+        game.Manager.currentLevelIndex = game.Manager.maxLevelIndex = current;
         game.StartPlaying();
         return (game, game.Popup<PopupLevels>(MenuType.POPUP_LEVELS));
     }
@@ -50,6 +51,18 @@ public sealed class LevelListTests
         Assert.Equal(cheat ? new bool[10] : [false, .. Enumerable.Repeat(true, 9)], cells.Select(c => c.isLocked));
         Assert.Equal(cheat, cells[0].FinishedCheck!.activeSelf);
         Assert.Equal(!cheat, cells[0].QuestionMark!.activeSelf);
+    }
+
+    [Fact]
+    public void TheListOpensWithTheCurrentLevelInTheMiddle()
+    {
+        var (game, list) = Open(levels: 60, current: 37);
+        using var _ = game;
+        game.Host.RunFrames(3);
+        var cell = LiveCells(list).Single(c => c.GetLevelIndex() == 37);
+        var window = list.levelSpawner!.rectTransform.GetWorldBounds();
+        var y = cell.rectTransform.GetWorldBounds().center.Y;
+        Assert.InRange(y, window.center.Y - 0.15f * window.height, window.center.Y + 0.15f * window.height);
     }
 
     [Fact]
