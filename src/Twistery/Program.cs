@@ -5,8 +5,8 @@ namespace Twistery;
 
 public static class Program
 {
-    /// <summary>What builds the world's first scene. The game's boot replaces the test scene here.</summary>
-    private static readonly Action<World> DefaultScene = TestScene.Build;
+    /// <summary>What builds the world's first scene: the game's boot.</summary>
+    private static readonly Action<World> DefaultScene = _ => Twistery.Game.BootScene.Create();
 
     public static int Main(string[] args)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Twistery.Engine;
 using Vextrel;
 
@@ -84,6 +85,14 @@ public partial class GameManager
     {
         if (levels == null) return; // no configuration yet
         Logger.Error($"No playable level from index {currentLevelIndex}", TAG);
+        StartCoroutine(PushResultWhenStill());
+    }
+
+    // The in-game menu may still be arriving (the spawn happens at the end of its show), and a
+    // menu push during a transition is refused: wait for the stack to settle first.
+    private IEnumerator PushResultWhenStill()
+    {
+        while (UIManager.Instance is { } ui && ui.IsMenuInTransition()) yield return null;
         UIManager.Instance?.PushMenu(MenuType.MENU_RESULT, CleanUp, true, false);
     }
 

@@ -98,3 +98,17 @@ public class LevelPlayTests
         Assert.Contains(g.World.Logs.Errors, e => e.Contains("L_2") && e.Contains("no QuestionItem"));
     }
 }
+
+public class NothingLeftTests
+{
+    [Fact]
+    public void WithNoPlayableLevelLeftTheResultScreenComesUp()
+    {
+        const string broken = """{ "objects": [ { "name": "NotALevel" } ] }""";
+        using var g = new GameFixture(new() { ["L_1"] = broken });
+        g.StartPlaying();
+        g.Host.RunFrames(5);
+        Assert.Null(g.Manager.currentQuestion);
+        Assert.Equal(MenuType.MENU_RESULT, g.UI.GetTopMenu());
+    }
+}
