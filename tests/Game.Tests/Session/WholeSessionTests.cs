@@ -28,8 +28,10 @@ public sealed class WholeSessionTests
         Assert.True(host.RunUntil(() => !UI.IsMenuInTransition(), frames), "the menus kept moving");
     }
 
+    // A button by its object's name, or by a path below the screen ("Panel/Content/Music/Button").
     private static Button Find(Component under, string name) =>
-        under.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.name == name)
+        (name.Contains('/') ? under.transform.Find(name)?.GetComponent<Button>()
+            : under.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.name == name))
         ?? throw new InvalidOperationException($"no button '{name}' under {under.name}");
 
     private void Press(Component under, string name)
@@ -65,8 +67,8 @@ public sealed class WholeSessionTests
         Play("L_1.solution");
         Assert.True(host.RunUntil(() => UI.GetTopMenu() == MenuType.MENU_RESULT && !UI.IsMenuInTransition(), 300));
 
-        // Next, behind an interstitial (the first one loads about 30 s after the ads start).
-        host.RunFor(32);
+        // Next, behind an interstitial (the first request goes out 30 s after the ads start).
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.isInterstitialReady, 60 * 90), "no interstitial loaded");
         Press(UI.GetCurrentMenu()!, "Next");
         Assert.True(host.RunUntil(() => VisibleAdClose() != null, 60 * 8), "no interstitial closed its countdown");
         Assert.Equal(0f, host.World.Time.timeScale); // the game stands still under the ad
@@ -86,7 +88,8 @@ public sealed class WholeSessionTests
         Press(inGame, "More");
         Assert.Equal(MenuType.POPUP_WATCH_ADS, UI.GetTopMenuType());
         Find(UI.popupStack.Peek(), "Watch").Press();
-        Assert.True(host.RunUntil(() => VisibleAdClose() != null, 60 * 20), "the rewarded video never offered to close");
+        Assert.True(host.RunUntil(() => VisibleAdClose() != null, 60 * 20), "the rewarded video never showed");
+        host.RunFor(16); // watched to the end (15 s); closing earlier would earn nothing
         VisibleAdClose()!.Press();
         Assert.True(host.RunUntil(() => GM.keys == 2, 120), $"keys {GM.keys}");
         Settle();
@@ -115,16 +118,16 @@ public sealed class WholeSessionTests
         // Settings: music off, the language to German and back.
         Press(inGame, "Settings");
         var settings = UI.popupStack.Peek();
-        Press(settings, "Music");
+        Press(settings, "Panel/Content/Music/Button");
         Assert.False(SoundSystem.Instance!.IsMusicEnable);
         Press(settings, "Language");
-        var languages = UI.popupStack.Peek().GetComponentsInChildren<CustomizeButton>(includeInactive: true);
-        Assert.Equal(11, languages.Length);
+        var languages = ((PopupLanguages)UI.popupStack.Peek()).buttons;
+        Assert.Equal(11, languages.Count);
         PressLanguage(languages, "DE");
         Assert.Equal("DE", Twistery.Game.Localization.Instance!.CurrentLanguage);
         Assert.Equal(18, GM.LevelCount); // the English-only levels leave the list
         if (UI.GetTopMenuType() != MenuType.POPUP_LANGUAGE) Press(UI.popupStack.Peek(), "Language");
-        PressLanguage(UI.popupStack.Peek().GetComponentsInChildren<CustomizeButton>(includeInactive: true), "EN");
+        PressLanguage(((PopupLanguages)UI.popupStack.Peek()).buttons, "EN");
         Assert.Equal("EN", Twistery.Game.Localization.Instance!.CurrentLanguage);
 
         host.Pause(); // the application goes to the background: settings are written
@@ -139,7 +142,7 @@ public sealed class WholeSessionTests
         host.Dispose();
     }
 
-    private void PressLanguage(CustomizeButton[] buttons, string code)
+    private void PressLanguage(IList<CustomizeButton> buttons, string code)
     {
         var index = Array.IndexOf(DefaultLanguageData.Codes, code);
         buttons[index].GetComponent<Button>()!.Press();
