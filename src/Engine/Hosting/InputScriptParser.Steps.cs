@@ -77,12 +77,20 @@ internal static partial class InputScriptParser
             ScriptPoint? point = null;
             foreach (var p in v.EnumerateObject())
             {
+                if (p.Name == "object")
+                {
+                    if (point != null) throw new BadStep($"'{what}' gives more than one position");
+                    var path = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+                    if (string.IsNullOrEmpty(path)) throw new BadStep($"'{what}': \"object\" needs an object name or path");
+                    point = ScriptPoint.OfObject(path);
+                    continue;
+                }
                 var space = p.Name switch
                 {
                     "screen" => ScriptPoint.Space.Screen,
                     "world" => ScriptPoint.Space.World,
                     "ui" => ScriptPoint.Space.Reference,
-                    _ => throw new BadStep($"'{what}' has unknown space '{p.Name}' (screen, world or ui)"),
+                    _ => throw new BadStep($"'{what}' has unknown space '{p.Name}' (screen, world, ui or object)"),
                 };
                 if (point != null) throw new BadStep($"'{what}' gives more than one position");
                 point = new ScriptPoint(space, Vector(p.Value, what), authored);
