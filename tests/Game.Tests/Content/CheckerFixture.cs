@@ -19,7 +19,8 @@ internal static class CheckerFixture
         var root = Path.Combine(Path.GetTempPath(), "twistery-checker-tests", Guid.NewGuid().ToString("N"), "content");
         foreach (var file in Directory.GetFiles(Path.Combine(RepositoryContent, "StreamingAssets", "Localizations"), "*.txt"))
         {
-            var text = File.ReadAllText(file);
+            // The repository's UI texts only: its level texts would shadow the fixture's own ids.
+            var text = string.Concat(File.ReadAllLines(file).Where(l => l.StartsWith("UI_", StringComparison.Ordinal)).Select(l => l + "\n"));
             var english = Path.GetFileName(file) == "EN.txt";
             Write(root, "StreamingAssets/Localizations/" + Path.GetFileName(file),
                 text + SharedTexts + (english ? EnglishOnlyTexts : ""));

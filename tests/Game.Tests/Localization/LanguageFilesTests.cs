@@ -38,6 +38,9 @@ public partial class LanguageFilesTests
     {
         var english = Load("EN");
         var table = Load(code);
+        // Texts of English-only levels live in EN.txt alone.
+        if (code != "EN")
+            foreach (var id in english.Keys.Where(IsEnglishOnlyLevelText).ToList()) english.Remove(id);
 
         Assert.Equal(english.Keys.Order(), table.Keys.Order());
         Assert.All(english, e => Assert.True(Placeholders(e.Value) == Placeholders(table[e.Key]),
@@ -57,7 +60,7 @@ public partial class LanguageFilesTests
         var doc = File.ReadAllLines(Path.Combine(ContentRoot, "..", "docs", "localization.md"));
         var documented = doc.Where(l => l.StartsWith("| `UI_", StringComparison.Ordinal))
             .Select(l => l.Split('`')[1]).Order();
-        Assert.Equal(english.Keys.Order(), documented);
+        Assert.Equal(english.Keys.Where(k => k.StartsWith("UI_", StringComparison.Ordinal)).Order(), documented);
     }
 
     [Fact]
@@ -69,6 +72,26 @@ public partial class LanguageFilesTests
             Assert.True(Placeholders(text) == Placeholders(shaped), $"{id}: placeholders broken by shaping");
             Assert.False(shaped.Any(c => c is >= '\u0621' and <= '\u064A'), $"{id}: letter left without a presentation form");
         }
+    }
+
+    /// <summary>The hint, end text and question texts of a level the configuration lists in EN_VERSION.</summary>
+    private static bool IsEnglishOnlyLevelText(string id)
+    {
+        string rest;
+        if (id.StartsWith("END_TEXT_", StringComparison.Ordinal)) rest = id[9..];
+        else if (id.StartsWith("HINT_", StringComparison.Ordinal)) rest = id[5..];
+        else if (id.StartsWith("Q_", StringComparison.Ordinal)) rest = id[2..];
+        else return false;
+        return EnglishOnlyLevelIds.Contains(rest.Split('_')[0]);
+    }
+
+    private static readonly HashSet<string> EnglishOnlyLevelIds = ReadEnglishOnlyLevelIds();
+
+    private static HashSet<string> ReadEnglishOnlyLevelIds()
+    {
+        using var config = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, "config.bin")));
+        return config.RootElement.GetProperty("EN_VERSION").EnumerateArray()
+            .Select(e => e.GetString()!.Split('_')).Where(p => p.Length > 1).Select(p => p[1]).ToHashSet();
     }
 
     private static Dictionary<string, string> Load(string code) =>
