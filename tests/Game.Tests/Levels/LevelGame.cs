@@ -15,7 +15,7 @@ internal sealed class LevelGame : IDisposable
     public World World => Host.World;
     public GameManager Manager { get; }
     public UIManager UI { get; }
-    public Localization Language { get; }
+    public Twistery.Game.Localization Language { get; }
 
     public LevelGame(string language = "EN")
     {
@@ -26,7 +26,7 @@ internal sealed class LevelGame : IDisposable
         cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
         new GameObject("EventListener").AddComponent<EventListener>();
-        Language = new GameObject("Localization").AddComponent<Localization>();
+        Language = new GameObject("Localization").AddComponent<Twistery.Game.Localization>();
 
         var ui = new GameObject("UIManager");
         ui.SetActive(false);

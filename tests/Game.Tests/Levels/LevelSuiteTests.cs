@@ -37,16 +37,20 @@ public class LevelSuiteTests
         using var game = new LevelGame();
         var question = game.Start(level);
         var player = new ScriptPlayer(input, game.Host.Context);
+        // The step whose input the current frame carries: a win is blamed on it.
+        var acting = 0;
         var wonAt = -1;
         var finish = question.OnFinishLevelCallback;
-        question.OnFinishLevelCallback = () => { wonAt = player.StepIndex; finish?.Invoke(); };
+        question.OnFinishLevelCallback = () => { wonAt = acting; finish?.Invoke(); };
 
         var maxFrames = HeadlessHost.FramesFor(MaxScriptSeconds);
         while (!player.IsDone && player.FramesPlayed < maxFrames)
         {
+            acting = player.StepIndex;
             player.Tick(HeadlessHost.FrameSeconds);
             game.Host.Step();
         }
+        acting = kinds.Length;
         if (!player.IsDone) player.Abort($"still running after {MaxScriptSeconds} s");
         Assert.True(player.Error == null, $"{level} {script}: {player.Error}");
 
@@ -81,7 +85,7 @@ public class LevelSuiteTests
                 Assert.True(t.UpdateText!.font != null, $"{level} {code}: '{t.gameObject.name}' has no font");
             }
             foreach (var id in (string[])["HINT_" + level.Split('_')[1], "END_TEXT_" + level.Split('_')[1]])
-                Assert.True(Localization.GetTextWithID(id) != id, $"{level} {code}: no text for {id}");
+                Assert.True(Twistery.Game.Localization.GetTextWithID(id) != id, $"{level} {code}: no text for {id}");
         }
         Assert.True(game.World.Logs.ErrorCount == 0, $"{level}: errors logged:\n{string.Join('\n', game.World.Logs.Errors)}");
     }
