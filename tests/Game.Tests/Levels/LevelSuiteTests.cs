@@ -29,12 +29,37 @@ public class LevelSuiteTests
     [MemberData(nameof(Scripts))]
     public void Script_plays_as_designed(string level, string script)
     {
+        var solution = script.StartsWith("solution", StringComparison.Ordinal);
+        var (wonAt, kinds, frames) = Play(level, script, "EN", solution ? 0 : WrongGraceSeconds, out var errors);
+        if (solution)
+            Assert.True(wonAt >= 0, $"{level} {script}: all {kinds.Length} steps played in {frames} frames, and the level is not won");
+        else
+            Assert.True(wonAt < 0, $"{level} {script}: a wrong answer won the level at {Step(kinds, wonAt)}");
+        Assert.True(errors.Length == 0, $"{level} {script}: errors logged:\n{string.Join('\n', errors)}");
+    }
+
+    /// <summary>Words the player taps have colliders sized per language: the solution must work in each one.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Solution_wins_in_every_language_the_level_is_played_in(string level)
+    {
+        foreach (var code in LanguagesOf(level))
+        {
+            var (wonAt, kinds, frames) = Play(level, "solution", code, 0, out var errors);
+            Assert.True(wonAt >= 0, $"{level} solution in {code}: all {kinds.Length} steps played in {frames} frames, and the level is not won");
+            Assert.True(errors.Length == 0, $"{level} solution in {code}: errors logged:\n{string.Join('\n', errors)}");
+        }
+    }
+
+    /// <summary>Plays one script on a fresh game; returns the step the win came at (-1 for none).</summary>
+    private static (int wonAt, string[] kinds, int frames) Play(string level, string script, string language, double grace, out string[] errors)
+    {
         var path = ShippedLevels.ScriptPath(level, script);
         Assert.True(File.Exists(path), $"{level}: no {script} script at {Path.GetRelativePath(ShippedLevels.Content, path)}");
         Assert.True(InputScript.TryLoad(path, out var input, out var refused), $"{level} {script}: {refused}");
         var kinds = input!.StepKinds.ToArray();
 
-        using var game = new LevelGame();
+        using var game = new LevelGame(language);
         var question = game.Start(level);
         var player = new ScriptPlayer(input, game.Host.Context);
         // The step whose input the current frame carries: a win is blamed on it.
@@ -50,20 +75,12 @@ public class LevelSuiteTests
             player.Tick(HeadlessHost.FrameSeconds);
             game.Host.Step();
         }
-        acting = kinds.Length;
         if (!player.IsDone) player.Abort($"still running after {MaxScriptSeconds} s");
-        Assert.True(player.Error == null, $"{level} {script}: {player.Error}");
-
-        if (script.StartsWith("solution", StringComparison.Ordinal))
-        {
-            Assert.True(wonAt >= 0, $"{level} solution: all {kinds.Length} steps played in {player.FramesPlayed} frames, and the level is not won");
-        }
-        else
-        {
-            game.Host.RunFor(WrongGraceSeconds);
-            Assert.True(wonAt < 0, $"{level} {script}: a wrong answer won the level at {Step(kinds, wonAt)}");
-        }
-        Assert.True(game.World.Logs.ErrorCount == 0, $"{level} {script}: errors logged:\n{string.Join('\n', game.World.Logs.Errors)}");
+        Assert.True(player.Error == null, $"{level} {script} ({language}): {player.Error}");
+        acting = kinds.Length;
+        if (grace > 0) game.Host.RunFor(grace);
+        errors = game.World.Logs.Errors.ToArray();
+        return (wonAt, kinds, player.FramesPlayed);
     }
 
     [Theory]
@@ -71,8 +88,7 @@ public class LevelSuiteTests
     public void Texts_resolve_in_every_language_the_level_is_played_in(string level)
     {
         using var game = new LevelGame();
-        var codes = ShippedLevels.IsEnglishOnly(level) ? ["EN"] : DefaultLanguageData.Codes;
-        foreach (var code in codes)
+        foreach (var code in LanguagesOf(level))
         {
             game.SetLanguage(code);
             var question = game.Start(level);
@@ -89,6 +105,8 @@ public class LevelSuiteTests
         }
         Assert.True(game.World.Logs.ErrorCount == 0, $"{level}: errors logged:\n{string.Join('\n', game.World.Logs.Errors)}");
     }
+
+    private static string[] LanguagesOf(string level) => ShippedLevels.IsEnglishOnly(level) ? ["EN"] : DefaultLanguageData.Codes;
 
     private static string Step(string[] kinds, int index) =>
         index >= 0 && index < kinds.Length ? $"steps[{index}] ({kinds[index]})" : $"the end of the script (step {index})";
