@@ -35,7 +35,7 @@ public sealed class InGameMenuTests
         Assert.Equal(keysLeft, PlayerPrefs.GetInt(SaveKeys.KEYS, -1));
         Assert.Equal(finished, game.Manager.passedLevels.Contains("L_1"));
         if (top == MenuType.POPUP_HINT)
-            Assert.Equal("HINT_1", game.TextAt(game.UI.popupStack.Peek(), "Panel/Content/Box/Hint").text); // no text yet: the id shows
+            Assert.Equal(Twistery.Game.Localization.GetTextWithID("HINT_1"), game.TextAt(game.UI.popupStack.Peek(), "Panel/Content/Box/Hint").text);
         if (finished)
         {
             game.Press(menu, Bar + "Skip"); // a second press while the skip is under way does nothing

@@ -84,10 +84,13 @@ public sealed class ResultScreenTests
         game.StartPlaying();
         var result = Win(game);
         var end = game.TextAt(result, "Content/EndPanel/EndText");
-        Assert.Equal("END_TEXT_1", end.text);
+        var english = Twistery.Game.Localization.GetTextWithID("END_TEXT_1");
+        Assert.Equal(english, end.text);
         Twistery.Game.Localization.Instance!.LoadLanguage("FR", false, () => EventListener.Instance!.DispatchLanguageChanged());
         game.Host.RunFrames(5);
-        Assert.Equal("END_TEXT_1", end.text); // the level is gone; the last id shown is used again
+        // The level is gone; the last id shown is looked up again in the new language.
+        Assert.Equal(Twistery.Game.Localization.GetTextWithID("END_TEXT_1"), end.text);
+        Assert.NotEqual(english, end.text);
         Assert.Equal("Bravo !", game.TextAt(result, "Content/Title").text);
     }
 }
