@@ -12,8 +12,18 @@ public static class Scenes
         "skin" => SkinGallery.Build,
         _ when name.StartsWith("language:", StringComparison.Ordinal) && name.Length == 11 => w => LanguageSample.Build(w, name[9..].ToUpperInvariant()),
         _ when name.StartsWith("level:", StringComparison.Ordinal) => Level(name[6..]),
+        _ when name.StartsWith("screen:", StringComparison.Ordinal) => Screen(name[7..]),
         _ => null,
     };
+
+    // "screen:TYPE" or "screen:TYPE:XX", TYPE a menu type such as POPUP_SETTING.
+    private static Action<World>? Screen(string spec)
+    {
+        var parts = spec.Split(':');
+        if (parts.Length > 2 || !Enum.TryParse<Twistery.Game.MenuType>(parts[0], out var type)) return null;
+        var language = parts.Length == 2 ? parts[1].ToUpperInvariant() : "EN";
+        return w => ScreenPreview.Build(w, type, language);
+    }
 
     // "level:NAME" or "level:NAME:XX" (XX a language code, English by default).
     private static Action<World>? Level(string spec)

@@ -38,7 +38,7 @@ public sealed class CommandLineOptions
         new("--content", "DIR", "Folder of the game's resources (default: content/ beside the program or in the repository).", (o, v) => o.ContentDir = v),
         new("--realtime", null, "Headless: pace frames to the wall clock, so web requests and real waits behave as in play.", (o, _) => o.RealTime = true),
         new("--test-scene", null, "Show the built-in test scene (sprites, a UI panel, a button and a text line).", (o, _) => o.TestScene = true),
-        new("--scene", "NAME", "Show a review scene instead of the game: test, skin (UI skin and sprites), language:XX (a sentence in language XX), level:NAME[:XX] (a level at its start, in language XX).", (o, v) => o.Scene = v),
+        new("--scene", "NAME", "Show a review scene instead of the game: test, skin (UI skin and sprites), language:XX (a sentence in language XX), level:NAME[:XX] (a level at its start, in language XX), screen:TYPE[:XX] (the game with one screen open, e.g. screen:POPUP_SETTING:AR).", (o, v) => o.Scene = v),
         new("--screenshot", "FILE", "Window: save a PNG of the screen after --frames frames (default 30), then exit; implies --fixed-time.", (o, v) => o.ScreenshotPath = v),
         new("--width", "PX", "Window: width in pixels.", (o, v) => o.Width = Number(v, "--width", 1)),
         new("--height", "PX", "Window: height in pixels.", (o, v) => o.Height = Number(v, "--height", 1)),
