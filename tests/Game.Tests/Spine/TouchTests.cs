@@ -129,3 +129,26 @@ public class TouchTests
         Assert.False(TouchManager.Instance!.HasSelectedItem);
     }
 }
+
+public class BackKeyTests
+{
+    [Fact]
+    public void EscapeClosesTheTopPopup()
+    {
+        using var g = new GameFixture(new() { ["L_1"] = LevelContent.MinimalLevel });
+        g.StartPlaying();
+        var popup = new GameObject("Popup").AddComponent<InstantPopup>();
+        g.UI.PushPopup(popup, null);
+        g.Host.RunUntil(() => g.UI.GetTopMenuType() == MenuType.POPUP_HINT, 10);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.RunFrames(3);
+        Assert.Equal(MenuType.MENU_INGAME, g.UI.GetTopMenuType());
+    }
+
+    private sealed class InstantPopup : PopupItem
+    {
+        public override MenuType GetMenuType() => MenuType.POPUP_HINT;
+        public override void PlayShowAnimation() { base.PlayShowAnimation(); OnEndPlayingAnimShow(); }
+        public override void PlayHideAnimation() { base.PlayHideAnimation(); OnEndPlayingAnimHide(); }
+    }
+}
