@@ -4,15 +4,7 @@
 # close (no key). Needs a display, or xvfb-run.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
-export ALSOFT_DRIVERS=null
-dotnet build -c Release src/Twistery -v q -nologo >/dev/null
-exe="src/Twistery/bin/Release/net10.0/Twistery.dll"
-run() {
-  local data; data="$(mktemp -d)"
-  if [ -n "${DISPLAY:-}" ]; then dotnet "$exe" --data-dir "$data" "$@" >/dev/null
-  else xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$exe" --data-dir "$data" "$@" >/dev/null; fi
-  rm -rf "$data"
-}
+source tools/window-run.sh
 mkdir -p docs/screens
 run --screenshot docs/screens/ads-banner.png --frames 480
 run --script tools/scripts/ads-interstitial.json --screenshot docs/screens/ads-interstitial.png --frames 3300

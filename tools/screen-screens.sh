@@ -3,15 +3,7 @@
 # left) and Japanese (CJK), into docs/screens/. Needs a display, or xvfb-run.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
-export ALSOFT_DRIVERS=null
-dotnet build -c Release src/Twistery -v q -nologo >/dev/null
-exe="src/Twistery/bin/Release/net10.0/Twistery.dll"
-run() {
-  local data; data="$(mktemp -d)"
-  if [ -n "${DISPLAY:-}" ]; then dotnet "$exe" --data-dir "$data" "$@" >/dev/null
-  else xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$exe" --data-dir "$data" "$@" >/dev/null; fi
-  rm -rf "$data"
-}
+source tools/window-run.sh
 mkdir -p docs/screens
 for lang in EN AR JP; do
   for type in MENU_INGAME MENU_RESULT POPUP_HINT POPUP_SETTING POPUP_WATCH_ADS POPUP_LEVELS POPUP_RATE POPUP_LANGUAGE POPUP_UPDATE POPUP_ATT; do
