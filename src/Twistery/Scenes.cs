@@ -17,18 +17,18 @@ public static class Scenes
     };
 
     // "screen:TYPE" or "screen:TYPE:XX", TYPE a menu type such as POPUP_SETTING.
-    private static Action<World>? Screen(string spec)
+    private static Action<World>? Screen(string argument)
     {
-        var parts = spec.Split(':');
+        var parts = argument.Split(':');
         if (parts.Length > 2 || !Enum.TryParse<Twistery.Game.MenuType>(parts[0], out var type)) return null;
         var language = parts.Length == 2 ? parts[1].ToUpperInvariant() : "EN";
         return w => ScreenPreview.Build(w, type, language);
     }
 
     // "level:NAME" or "level:NAME:XX" (XX a language code, English by default).
-    private static Action<World>? Level(string spec)
+    private static Action<World>? Level(string argument)
     {
-        var parts = spec.Split(':');
+        var parts = argument.Split(':');
         if (parts[0].Length == 0 || parts.Length > 2) return null;
         var language = parts.Length == 2 ? parts[1].ToUpperInvariant() : "EN";
         return w => LevelPreview.Build(w, parts[0], language);
