@@ -33,8 +33,8 @@ internal sealed class TestFullScreenAdView
         face.type = Image.Type.Sliced;
         Card.onClick.AddListener(onClick);
 
-        title = TestAdArt.Label("Title", Card.transform, new Vector2(820, 160), "", 64, Color.white);
-        TestAdArt.Pin(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 160));
+        title = TestAdArt.Label("Title", Card.transform, new Vector2(820, 100), "", 56, Color.white);
+        TestAdArt.Pin(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(820, 100)); // inside the header band
         var star = TestAdArt.Image("Art", Card.transform, new Vector2(360, 360), "Sprites/FX/star", TestAdArt.Yellow);
         star.raycastTarget = false;
         star.rectTransform.anchoredPosition = new Vector2(0, 140);
