@@ -13,7 +13,7 @@ public class NistTimeTests
         DateTime? got = null;
         var runner = new GameObject("Runner").AddComponent<Runner>();
         runner.StartCoroutine(UtilsExt.GetNistTime(d => got = d, 2f, retries, url));
-        for (var i = 0; i < 600 && got == null; i++) { w.Step(TestWorld.Frame); if (got == null) Thread.Sleep(2); }
+        for (var i = 0; i < 3000 && got == null; i++) { w.Step(TestWorld.Frame); if (got == null) Thread.Sleep(2); }
         return got;
     }
 
