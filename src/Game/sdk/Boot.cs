@@ -9,13 +9,10 @@ namespace Vextrel;
 /// </summary>
 public sealed class Boot : Component
 {
-    /// <summary>The platform bridge to install; the desktop one when left empty.</summary>
-    public static Func<GameApplicationImpl>? BridgeFactory { get; set; }
-
     protected override void Awake()
     {
         Logger.InfoEnabled = true;
-        GameApplication.impl = BridgeFactory?.Invoke() ?? new GameApplicationDesktop();
+        GameApplication.impl = new GameApplicationDesktop(); // the desktop plays the phone's part
         var app = GameApplication.Instance;
         if (app == null)
         {
